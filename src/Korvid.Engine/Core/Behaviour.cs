@@ -1,0 +1,87 @@
+using Korvid.Engine.Physics;
+using Korvid.Engine.Routines;
+
+namespace Korvid.Engine.Core;
+
+/// <summary>
+/// A component with rules, driven by the engine at fixed points of its life.
+///
+/// Call order:
+///   OnCreated      once, when the behaviour is added to an object active in the hierarchy,
+///                  or when its object first becomes active.
+///   OnEnabled      after OnCreated, and whenever the object becomes active or Enabled becomes true.
+///   OnFirstFrame   once, at the next flush point after the first OnEnabled (before the physics
+///                  steps of a frame, and again before its every-frame hooks), always before the
+///                  first OnPhysicsStep/OnFrame/OnAfterFrame.
+///   OnPhysicsStep  every fixed physics step (0.02 s of game time), then contacts after the step.
+///   OnFrame        every rendered frame.
+///   OnAfterFrame   every rendered frame, after all OnFrame calls and routines.
+///   OnDisabled     whenever the object becomes inactive or Enabled becomes false; also before
+///                  OnDestroyed when an enabled behaviour is destroyed. Stops its routines.
+///   OnDestroyed    once, at the end of the frame in which the object was destroyed (or at once
+///                  when a scene is unloaded), if OnCreated ran.
+/// Inactive objects and disabled behaviours get no calls.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool WasCreated;
+    internal bool WasStarted;
+    internal bool IsLive;
+    internal bool PendingFirstFrame;
+    internal readonly HookMask Hooks;
+    internal int FrameSlot = -1;
+    internal int AfterFrameSlot = -1;
+    internal int PhysicsSlot = -1;
+
+    protected Behaviour()
+    {
+        Hooks = HookDiscovery.For(GetType());
+    }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!IsAttached) return;
+            Engine.Objects.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsLive;
+
+    public GameTime Time => Engine.Time;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnAfterFrame() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+
+    protected internal virtual void OnTriggerBegin(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerEnd(Collider other) { }
+    protected internal virtual void OnCollisionBegin(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionEnd(Collision collision) { }
+
+    /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first wait.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => Engine.Routines.Stop(handle);
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Destroys a scene object at the end of this frame.</summary>
+    public void Destroy(SceneObject target) => Engine.Objects.Destroy(target);
+
+    public SceneObject Instantiate(string template, Microsoft.Xna.Framework.Vector2 position, Transform? parent = null)
+        => Engine.Templates.Instantiate(template, position, parent);
+}

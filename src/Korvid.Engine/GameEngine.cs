@@ -1,0 +1,127 @@
+using Korvid.Engine.Audio;
+using Korvid.Engine.Core;
+using Korvid.Engine.Files;
+using Korvid.Engine.Input;
+using Korvid.Engine.Logging;
+using Korvid.Engine.Physics;
+using Korvid.Engine.Randomness;
+using Korvid.Engine.Rendering;
+using Korvid.Engine.Routines;
+using Korvid.Engine.Scenes;
+using Korvid.Engine.Templates;
+
+namespace Korvid.Engine;
+
+/// <summary>
+/// One running game: its objects, clocks, scenes and services, and the frame loop that drives them.
+///
+/// A frame, in order: read input → zero or more physics steps of 0.02 s of game time (each: every
+/// physics-step hook, the physics world step, contact hooks, routines waiting for the step) → every
+/// frame hook → routines → after-every-frame hooks → draw list → end-of-frame routines → deferred
+/// destruction → a requested scene load. First-frame calls are flushed before the physics steps,
+/// before each step and before the every-frame hooks.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Options = options;
+        Log = options.Log ?? new Log();
+        Time = new GameTime();
+        Random = new RandomSource(options.RandomSeed);
+        DataPath = options.DataPath;
+        Objects = new SceneObjects(this);
+        Routines = new RoutineScheduler(Time, Log);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Input = new InputSystem(options.InputMap ?? InputMap.CreateDefault());
+        Renderer = new Renderer();
+        Preferences = new PreferenceStore(DataPath, Log);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
+        IsHeadless = options.Headless;
+    }
+
+    public EngineOptions Options { get; }
+    public Log Log { get; }
+    public GameTime Time { get; }
+    public RandomSource Random { get; }
+    public SceneObjects Objects { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public InputSystem Input { get; }
+    public Renderer Renderer { get; }
+    public PreferenceStore Preferences { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>The persistent data folder, or null when nothing may be written (some tests).</summary>
+    public string? DataPath { get; }
+
+    public bool IsHeadless { get; }
+
+    /// <summary>Set by the host when the frame's draw list is wanted (the window, screenshots).</summary>
+    public bool BuildDrawList { get; set; } = true;
+
+    /// <summary>Raised at the very end of each frame.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Asked by the game to quit; hosts stop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public SceneObject CreateObject(string name, Transform? parent = null, bool active = true) => Objects.Create(name, parent, active);
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public void Start(string sceneName) => Scenes.LoadNow(sceneName);
+
+    public void RunFrame(float unscaledDelta)
+    {
+        var steps = Time.BeginFrame(unscaledDelta);
+        Input.BeginFrame(Time.FrameCount);
+        Objects.FlushFirstFrames();
+
+        for (var i = 0; i < steps; i++)
+        {
+            Time.InPhysicsStep = true;
+            try
+            {
+                Objects.FlushFirstFrames();
+                Objects.RunPhysicsStep();
+                Physics.Step(GameTime.PhysicsStep);
+                Physics.DeliverContacts();
+                Routines.ResumePhysicsStep();
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+            Time.AdvancePhysicsTime();
+        }
+
+        Objects.FlushFirstFrames();
+        Objects.RunFrame();
+        Routines.ResumeFrame();
+        Objects.RunAfterFrame();
+        Audio.Update();
+        if (BuildDrawList) Renderer.BuildFrame();
+        Routines.ResumeEndOfFrame();
+        Objects.FlushDestroyed();
+        Scenes.ProcessPending();
+        FrameEnded?.Invoke();
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        Physics.OnSceneUnloaded();
+    }
+
+    public void Dispose()
+    {
+        Routines.StopEverything();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Korvid.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Error,
+}

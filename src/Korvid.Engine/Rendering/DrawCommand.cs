@@ -1,0 +1,21 @@
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Engine.Rendering;
+
+/// <summary>
+/// One quad in the low-resolution target, in target pixels (origin top-left, y down). A texture id
+/// of -1 draws a solid rectangle in <see cref="Ink"/>; otherwise the texture's own two values are
+/// mapped to the palette.
+/// </summary>
+public struct DrawCommand
+{
+    public int TextureId;
+    public Rectangle Source;
+    public Vector2 Position;
+    public Vector2 Size;
+    public bool FlipX;
+    public bool FlipY;
+    public Ink Ink;
+    public float Alpha;
+    public long SortKey;
+}

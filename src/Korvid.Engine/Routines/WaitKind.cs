@@ -1,0 +1,12 @@
+namespace Korvid.Engine.Routines;
+
+public enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    EndOfFrame,
+    PhysicsStep,
+    Until,
+    Routine,
+}
