@@ -9,6 +9,7 @@ using Korvid.Engine.Rendering;
 using Korvid.Engine.Routines;
 using Korvid.Engine.Scenes;
 using Korvid.Engine.Templates;
+using Korvid.Engine.UI;
 
 namespace Korvid.Engine;
 
@@ -40,6 +41,8 @@ public sealed class GameEngine : IDisposable
         Preferences = new PreferenceStore(DataPath, Log);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Notices = new NoticeBoard();
+        AssetsPath = options.AssetsPath;
         IsHeadless = options.Headless;
     }
 
@@ -56,6 +59,10 @@ public sealed class GameEngine : IDisposable
     public PreferenceStore Preferences { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
+    public NoticeBoard Notices { get; }
+
+    /// <summary>The folder holding levels/, sprites/, audio/ and fonts/.</summary>
+    public string AssetsPath { get; }
 
     /// <summary>The persistent data folder, or null when nothing may be written (some tests).</summary>
     public string? DataPath { get; }
@@ -107,6 +114,7 @@ public sealed class GameEngine : IDisposable
         Routines.ResumeFrame();
         Objects.RunAfterFrame();
         Audio.Update();
+        Notices.Update(Time.UnscaledDeltaTime);
         if (BuildDrawList) Renderer.BuildFrame();
         Routines.ResumeEndOfFrame();
         Objects.FlushDestroyed();

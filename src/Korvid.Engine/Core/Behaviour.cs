@@ -55,6 +55,10 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => IsLive;
 
     public GameTime Time => Engine.Time;
+    public Input.InputSystem Input => Engine.Input;
+    public Logging.Log Log => Engine.Log;
+    public Randomness.RandomSource Random => Engine.Random;
+    public Scenes.SceneManager Scenes => Engine.Scenes;
 
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnEnabled() { }
