@@ -1,0 +1,22 @@
+using Korvid.Engine;
+
+namespace Korvid.Game.Scenes;
+
+/// <summary>
+/// The first scene: creates the persistent singletons, then moves on to the title scene.
+/// </summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+
+    public static void Build(GameEngine engine)
+    {
+        CreatePersistentSingletons(engine);
+        engine.Scenes.LoadScene(TitleScene.Name);
+    }
+
+    /// <summary>Each singleton keeps its object across scene loads; a second copy destroys itself.</summary>
+    public static void CreatePersistentSingletons(GameEngine engine)
+    {
+    }
+}

@@ -1,0 +1,13 @@
+using Korvid.Engine;
+
+namespace Korvid.Game.Scenes;
+
+/// <summary>Registers every scene and template of the game with an engine.</summary>
+public static class GameScenes
+{
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Registry.Register(BootScene.Name, BootScene.Build);
+        engine.Scenes.Registry.Register(TitleScene.Name, TitleScene.Build);
+    }
+}
