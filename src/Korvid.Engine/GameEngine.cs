@@ -1,6 +1,7 @@
 using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Engine.Files;
+using Korvid.Engine.Hosting;
 using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Engine.Physics;
@@ -60,6 +61,7 @@ public sealed class GameEngine : IDisposable
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
     public NoticeBoard Notices { get; }
+    public TraceSections Trace { get; } = new();
 
     /// <summary>The folder holding levels/, sprites/, audio/ and fonts/.</summary>
     public string AssetsPath { get; }

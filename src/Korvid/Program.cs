@@ -1,6 +1,51 @@
+using Korvid.CommandLine;
+using Korvid.Hosting;
+
 namespace Korvid;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+        }
+        catch (CommandLineError error)
+        {
+            return Fail(error.Message);
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+
+        if (!options.Headless) NativeEnvironment.PrepareForWindow();
+
+        GameSession session;
+        try
+        {
+            session = GameSession.Create(options, options.Headless);
+        }
+        catch (CommandLineError error)
+        {
+            return Fail(error.Message);
+        }
+
+        using (session)
+        {
+            if (options.Headless) HeadlessHost.Run(session);
+            else WindowHost.Run(session);
+        }
+        return 0;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"Korvid: {message}");
+        Console.Error.WriteLine(CommandLineParser.Usage);
+        return 2;
+    }
 }

@@ -1,0 +1,134 @@
+using Korvid.Backends.Rendering;
+using Korvid.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Korvid.Hosting;
+
+/// <summary>
+/// The desktop window: runs one engine frame per update, presents its draw list, toggles
+/// fullscreen on F11 or Alt+Enter, and writes the screenshot when the last frame is drawn.
+/// </summary>
+internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
+{
+    private readonly GameSession _session;
+    private readonly GraphicsDeviceManager _graphics;
+    private MonoGameRenderer? _renderer;
+    private KeyboardState _previousKeys;
+    private int _windowedScale;
+    private bool _quitAfterDraw;
+
+    public KorvidWindow(GameSession session)
+    {
+        _session = session;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        Window.Title = "Korvid";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        // Under a virtual display the window may never count as focused; do not throttle it.
+        InactiveSleepTime = TimeSpan.Zero;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, session.Engine.Time.TargetFrameRate));
+    }
+
+    protected override void Initialize()
+    {
+        _windowedScale = _session.Options.Scale > 0 ? _session.Options.Scale : FittingScale();
+        _graphics.PreferredBackBufferWidth = Renderer.TargetWidth * _windowedScale;
+        _graphics.PreferredBackBufferHeight = Renderer.TargetHeight * _windowedScale;
+        _graphics.IsFullScreen = _session.Options.Fullscreen;
+        _graphics.HardwareModeSwitch = false;
+        _graphics.ApplyChanges();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new MonoGameRenderer(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        HandleWindowKeys();
+        var target = _session.Engine.Time.TargetFrameRate;
+        if (target > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+
+        _session.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (_session.IsFinished) _quitAfterDraw = true;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer!.Draw(_session.Engine.Renderer);
+        base.Draw(gameTime);
+        if (!_quitAfterDraw) return;
+        SaveScreenshot();
+        Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SaveScreenshotIfAsked();
+        base.OnExiting(sender, args);
+    }
+
+    private bool _screenshotSaved;
+
+    private void SaveScreenshot() => SaveScreenshotIfAsked();
+
+    private void SaveScreenshotIfAsked()
+    {
+        var path = _session.Options.ScreenshotFile;
+        if (path == null || _screenshotSaved || _renderer == null) return;
+        _screenshotSaved = true;
+        try
+        {
+            var rgba = _renderer.CaptureFrame(_renderer.Scale, out var width, out var height);
+            PngFile.Write(path, rgba, width, height);
+            _session.Engine.Log.Info($"Korvid: screenshot saved to {path}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _session.Engine.Log.Error($"Korvid: cannot save the screenshot {path}: {exception.Message}");
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        var keys = Keyboard.GetState();
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        var toggle = Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter));
+        _previousKeys = keys;
+        if (!toggle) return;
+
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        if (!_graphics.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = Renderer.TargetWidth * _windowedScale;
+            _graphics.PreferredBackBufferHeight = Renderer.TargetHeight * _windowedScale;
+        }
+        else
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
+
+    /// <summary>The largest whole scale whose window fits in most of the screen.</summary>
+    private static int FittingScale()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var fit = Math.Min(mode.Width * 9 / 10 / Renderer.TargetWidth, mode.Height * 85 / 100 / Renderer.TargetHeight);
+        return Math.Clamp(fit, 1, 6);
+    }
+}
