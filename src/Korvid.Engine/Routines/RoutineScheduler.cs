@@ -17,6 +17,9 @@ public sealed class RoutineScheduler
     private readonly Log _log;
     private long _pass;
 
+    // Frame times are floats summed into doubles; without slack a 0.1 s wait could slip a frame.
+    private const double TimeTolerance = 1e-5;
+
     internal RoutineScheduler(GameTime time, Log log)
     {
         _time = time;
@@ -100,9 +103,9 @@ public sealed class RoutineScheduler
             case WaitKind.NextFrame:
                 return phase == Phase.Frame;
             case WaitKind.GameSeconds:
-                return phase == Phase.Frame && _time.Time >= routine.WakeAt;
+                return phase == Phase.Frame && _time.Time + TimeTolerance >= routine.WakeAt;
             case WaitKind.RealSeconds:
-                return phase == Phase.Frame && _time.UnscaledTime >= routine.WakeAt;
+                return phase == Phase.Frame && _time.UnscaledTime + TimeTolerance >= routine.WakeAt;
             case WaitKind.Until:
                 if (phase != Phase.Frame) return false;
                 try

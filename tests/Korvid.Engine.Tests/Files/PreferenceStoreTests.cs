@@ -1,0 +1,73 @@
+using Korvid.Engine.Files;
+using Korvid.Engine.Logging;
+
+namespace Korvid.Engine.Tests.Files;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvid-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _errors = new();
+    private readonly Log _log = new() { WriteToStandardError = false };
+
+    public PreferenceStoreTests()
+    {
+        _log.Written += (level, message) => { if (level == LogLevel.Error) _errors.Add(message); };
+    }
+
+    [Fact]
+    public void Values_survive_a_restart()
+    {
+        var first = new PreferenceStore(_folder, _log);
+        first.SetInt("MusicVolume", -80);
+        first.SetInt("CurrentGameId", 2);
+        first.DeleteKey("CurrentGameId");
+
+        var second = new PreferenceStore(_folder, _log);
+        Assert.Equal(-80, second.GetInt("MusicVolume"));
+        Assert.False(second.HasKey("CurrentGameId"));
+        Assert.Equal(7, second.GetInt("Missing", 7));
+        Assert.Empty(_errors);
+        Assert.False(File.Exists(Path.Combine(_folder, "preferences.json.tmp")));
+    }
+
+    [Theory]
+    [InlineData("{\"MusicVolume\": ")]
+    [InlineData("not json at all")]
+    [InlineData("{\"MusicVolume\": \"loud\"}")]
+    [InlineData("null")]
+    public void A_damaged_file_is_reported_kept_aside_and_the_defaults_apply(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+
+        var store = new PreferenceStore(_folder, _log);
+
+        Assert.Equal(0, store.GetInt("MusicVolume"));
+        var message = Assert.Single(_errors);
+        Assert.Contains(path, message);
+        Assert.Equal(content, File.ReadAllText(path + ".damaged"));
+
+        store.SetInt("SoundVolume", -80);
+        Assert.Equal(-80, new PreferenceStore(_folder, _log).GetInt("SoundVolume"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_overwrite_the_first_one_kept()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, PreferenceStore.FileName);
+        File.WriteAllText(path, "first damage");
+        _ = new PreferenceStore(_folder, _log);
+        File.WriteAllText(path, "second damage");
+        _ = new PreferenceStore(_folder, _log);
+
+        Assert.Equal("first damage", File.ReadAllText(path + ".damaged"));
+        Assert.Equal("second damage", File.ReadAllText(path + ".damaged.2"));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}

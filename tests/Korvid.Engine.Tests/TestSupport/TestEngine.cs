@@ -1,0 +1,23 @@
+using Korvid.Engine;
+using Korvid.Engine.Logging;
+
+namespace Korvid.Engine.Tests.TestSupport;
+
+/// <summary>A headless engine for tests: no files unless a folder is given, log lines collected.</summary>
+public static class TestEngine
+{
+    public const float Step = GameTime.PhysicsStep;
+
+    public static GameEngine Create(string? dataPath = null, List<string>? logLines = null)
+    {
+        var log = new Log { WriteToStandardError = false };
+        if (logLines != null) log.Written += (level, message) => logLines.Add($"{level}: {message}");
+        return new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = dataPath });
+    }
+
+    /// <summary>Runs frames of exactly one physics step each.</summary>
+    public static void RunFrames(this GameEngine engine, int count, float seconds = Step)
+    {
+        for (var i = 0; i < count; i++) engine.RunFrame(seconds);
+    }
+}
