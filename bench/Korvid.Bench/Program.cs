@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, Action<string[]>> Modes = new(StringComparer.Ordinal)
     {
+        ["core"] = CoreBenchmark.Run,
     };
 
     public static int Main(string[] args)
