@@ -1,0 +1,6 @@
+namespace Korvid.Game.Camera;
+
+public sealed class ObstacleObject : PoolObject
+{
+    public ObjectPool.ObstacleType Type;
+}
