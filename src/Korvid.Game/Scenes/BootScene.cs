@@ -18,5 +18,6 @@ public static class BootScene
     /// <summary>Each singleton keeps its object across scene loads; a second copy destroys itself.</summary>
     public static void CreatePersistentSingletons(GameEngine engine)
     {
+        Korvid.Game.Progress.ProgressSingletons.Create(engine);
     }
 }

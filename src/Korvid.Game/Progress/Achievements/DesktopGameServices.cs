@@ -1,0 +1,154 @@
+using System.Text;
+using System.Text.Json;
+using Korvid.Engine.Files;
+using Korvid.Engine.Logging;
+using Korvid.Engine.UI;
+
+namespace Korvid.Game.Progress.Achievements;
+
+/// <summary>
+/// Game services on the desktop: unlocks are kept in achievements.json in the data folder, written
+/// atomically, with the time of each first unlock. A damaged file is kept aside and the list starts
+/// empty. The first unlock of an achievement shows a notice; later requests change nothing.
+/// </summary>
+public sealed class DesktopGameServices : IGameServicesClient
+{
+    public const string FileName = "achievements.json";
+
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
+    private string? _path;
+    private readonly Log _log;
+    private readonly NoticeBoard _notices;
+    private readonly SortedDictionary<string, string> _unlocked = new(StringComparer.Ordinal);
+    private readonly Func<DateTime> _now;
+
+    /// <param name="folder">Null keeps the unlocks in memory only.</param>
+    public DesktopGameServices(string? folder, Log log, NoticeBoard notices, Func<DateTime>? now = null)
+    {
+        _path = folder == null ? null : Path.Combine(folder, FileName);
+        _log = log;
+        _notices = notices;
+        _now = now ?? (static () => DateTime.UtcNow);
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Raised when the player asks for the list; an overlay may show it.</summary>
+    public event Action<IReadOnlyList<AchievementListEntry>>? ListShown;
+
+    public void StartManagedInitialization() => Initialize();
+
+    public void Initialize()
+    {
+        if (IsInitialized) return;
+        Load();
+        IsInitialized = true;
+    }
+
+    public bool IsUnlocked(Achievement achievement) => _unlocked.ContainsKey(AchievementNames.GetServicesName(achievement));
+
+    public void Unlock(string servicesName)
+    {
+        var achievement = AchievementNames.FromServicesName(servicesName);
+        if (achievement == Achievement.NONE)
+        {
+            _log.Error($"Achievements: there is no achievement called \"{servicesName}\".");
+            return;
+        }
+        if (_unlocked.ContainsKey(servicesName)) return;
+        _unlocked[servicesName] = _now().ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
+        Save();
+        _log.Info($"Achievements: unlocked \"{servicesName}\".");
+        _notices.Show($"Achievement unlocked: {AchievementNames.GetDisplayName(achievement)}");
+    }
+
+    /// <summary>All achievements in order, with their display names and whether each is unlocked.</summary>
+    public List<AchievementListEntry> GetAchievementList()
+    {
+        var list = new List<AchievementListEntry>(AchievementNames.Count);
+        for (var i = 0; i < AchievementNames.Count; i++)
+        {
+            var achievement = (Achievement)i;
+            list.Add(new AchievementListEntry(achievement, AchievementNames.GetDisplayName(achievement), IsUnlocked(achievement)));
+        }
+        return list;
+    }
+
+    public void ShowAchievements()
+    {
+        var list = GetAchievementList();
+        var text = new StringBuilder();
+        var unlocked = 0;
+        foreach (var entry in list)
+        {
+            if (entry.Unlocked) unlocked++;
+            text.Append('\n').Append(entry.Unlocked ? "  [x] " : "  [ ] ").Append(entry.DisplayName);
+        }
+        _log.Info($"Achievements: {unlocked} of {list.Count} unlocked.{text}");
+        ListShown?.Invoke(list);
+    }
+
+    private void Load()
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(_path));
+            foreach (var entry in document.RootElement.GetProperty("unlocked").EnumerateObject())
+            {
+                if (AchievementNames.FromServicesName(entry.Name) == Achievement.NONE)
+                {
+                    _log.Error($"Achievements: {_path} names an unknown achievement \"{entry.Name}\"; it is ignored.");
+                    continue;
+                }
+                _unlocked[entry.Name] = entry.Value.GetString() ?? "";
+            }
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException
+                                              or KeyNotFoundException or InvalidOperationException)
+        {
+            _unlocked.Clear();
+            var path = _path;
+            if (TryKeepAside(path, out var note))
+            {
+                _log.Error($"Achievements: {path} is damaged ({exception.Message}). {note} The list starts empty.");
+                Save();
+            }
+            else
+            {
+                // Never write over a damaged file we could not move: this run keeps its unlocks in memory.
+                _path = null;
+                _log.Error($"Achievements: {path} is damaged ({exception.Message}). {note} Unlocks are not stored this time.");
+            }
+        }
+    }
+
+    private void Save()
+    {
+        if (_path == null) return;
+        try
+        {
+            var content = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["unlocked"] = _unlocked }, WriteOptions);
+            AtomicFile.WriteAllBytes(_path, content);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Achievements: cannot write {_path}: {exception.Message}");
+        }
+    }
+
+    private static bool TryKeepAside(string path, out string note)
+    {
+        try
+        {
+            note = $"Kept it as {AtomicFile.KeepAside(path, ".damaged")}.";
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            note = $"It could not be moved aside ({exception.Message}).";
+            return false;
+        }
+    }
+}

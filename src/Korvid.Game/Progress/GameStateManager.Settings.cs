@@ -1,0 +1,140 @@
+using Korvid.Game.Progress.Settings;
+
+namespace Korvid.Game.Progress;
+
+/// <summary>
+/// The player's settings, shared by every save slot and kept as preferences: music and sound
+/// volumes, vibration, the current slot and the day the store-review prompt was last shown.
+/// </summary>
+public sealed partial class GameStateManager
+{
+    public enum AudioType
+    {
+        MUSIC = 0,
+        SOUND_EFFECTS = 1,
+    }
+
+    /// <summary>Mixer units: 0 is full volume, −80 is silence.</summary>
+    public const int VolumeOn = 0;
+    public const int VolumeMuted = -80;
+
+    private const int NeverShown = -1;
+    private const int DaysInYear = 365;
+
+    private readonly string[] _audioTypeName = { "MusicVolume", "SoundVolume" };
+    private readonly string _currentGameName = "CurrentGameId";
+    private readonly string _vibrationName = "Vibration";
+    private readonly string _reviewPromptDateName = "ReviewPromptDate";
+    private readonly int[] _audioVolume = { VolumeOn, VolumeOn };
+    private readonly Dictionary<string, float> _mixerLevels = new(StringComparer.Ordinal);
+    private bool _vibrate = true;
+    private int _daysSinceReviewPrompt;
+
+    /// <summary>Days that must pass before the review prompt may be shown again.</summary>
+    internal int _daysPastForNewReviewPrompt = 30;
+
+    /// <summary>Completed levels needed before the review prompt is first shown.</summary>
+    internal int _levelsPassedForReviewPrompt = 8;
+
+    /// <summary>The platform's store-review service; the desktop one unless set before creation.</summary>
+    public IStoreReview? StoreReview { get; set; }
+
+    public void ToggleAudio(AudioType audioType)
+    {
+        var volume = _audioVolume[(int)audioType] == VolumeOn ? VolumeMuted : VolumeOn;
+        SetAndSaveToFileNewVolume(volume, audioType);
+        SetMixerVolume(audioType);
+    }
+
+    public int GetAudioVolume(AudioType audioType) => _audioVolume[(int)audioType];
+
+    /// <summary>The level last sent to a mixer parameter, in decibels.</summary>
+    public float GetMixerLevel(string parameter) => _mixerLevels.GetValueOrDefault(parameter);
+
+    public bool CanVibrate() => _vibrate;
+
+    public void SetVibrationState(bool state)
+    {
+        _vibrate = state;
+        SaveVibrationState();
+    }
+
+    public bool ToggleVibrationState()
+    {
+        _vibrate = !_vibrate;
+        SaveVibrationState();
+        return _vibrate;
+    }
+
+    public bool IsReviewPromptDaysLimitPassed() => _daysSinceReviewPrompt >= _daysPastForNewReviewPrompt;
+
+    public int GetLevelsPassedForReviewPrompt() => _levelsPassedForReviewPrompt;
+
+    public void SaveReviewPromptDateAsToday()
+    {
+        _daysSinceReviewPrompt = 0;
+        Engine.Preferences.SetInt(_reviewPromptDateName, Time.Today().DayOfYear);
+    }
+
+    public void ShowReviewPrompt()
+    {
+        try
+        {
+            (StoreReview ?? new DesktopStoreReview(Log)).RequestReview();
+        }
+        catch (Exception exception)
+        {
+            // A store service failing must never stop the end of a level.
+            Log.Error($"Exception found while requesting rating. ({exception.GetType().Name}: {exception.Message})");
+        }
+    }
+
+    private void SetAndSaveToFileNewVolume(int v, AudioType audioType)
+    {
+        _audioVolume[(int)audioType] = v;
+        Engine.Preferences.SetInt(_audioTypeName[(int)audioType], v);
+    }
+
+    private void LoadAndSetAudioFromFile(AudioType audioType)
+    {
+        _audioVolume[(int)audioType] = Engine.Preferences.GetInt(_audioTypeName[(int)audioType], VolumeOn);
+        SetMixerVolume(audioType);
+    }
+
+    private void SetMixerVolume(AudioType audioType) => SendToMixer(_audioTypeName[(int)audioType], _audioVolume[(int)audioType]);
+
+    /// <summary>The one place that talks to the audio mixer's named volume parameters.</summary>
+    private void SendToMixer(string parameter, float decibels) => _mixerLevels[parameter] = decibels;
+
+    private void SaveVibrationState() => Engine.Preferences.SetInt(_vibrationName, _vibrate ? 1 : 0);
+
+    private void LoadVibrationState() => _vibrate = Engine.Preferences.GetInt(_vibrationName, 1) == 1;
+
+    private void SetGameIdToPlayerPrefs(int gameId)
+    {
+        if (gameId == _currentGameId) return;
+        _currentGameId = gameId;
+        Engine.Preferences.SetInt(_currentGameName, gameId);
+    }
+
+    private void LoadCurretLevelId()
+    {
+        var slot = Engine.Preferences.GetInt(_currentGameName, 0);
+        _currentGameId = slot < 0 || slot >= SaveFileCount ? 0 : slot;
+    }
+
+    /// <summary>Counted once per run; a year is not stored, so only the day of the year matters.</summary>
+    private void LoadReviewPromptDate()
+    {
+        var shown = Engine.Preferences.GetInt(_reviewPromptDateName, NeverShown);
+        if (shown > 0)
+        {
+            var today = Time.Today().DayOfYear;
+            _daysSinceReviewPrompt = today - shown + (today < shown ? DaysInYear : 0);
+        }
+        else
+        {
+            _daysSinceReviewPrompt = int.MaxValue;
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using Korvid.Engine.Core;
+using Korvid.Game.Progress.Achievements;
+using Korvid.Game.Progress.Palettes;
+using Korvid.Game.Progress.SaveFiles;
+using Korvid.Game.Progress.Settings;
+
+namespace Korvid.Game.Progress;
+
+/// <summary>
+/// The progress of the current save slot while the game runs: satchel, start lives and sling,
+/// worlds and levels unlocked, best scores, badge targets, palette flags and pause requests.
+/// A persistent singleton of the boot scene. Everything else reads and changes progress through it;
+/// it writes the save file only when asked.
+/// </summary>
+public sealed partial class GameStateManager : Behaviour
+{
+    public enum LevelTheme
+    {
+        FOREST = 0,
+        DESERT = 1,
+        ICE = 2,
+        TECH = 3,
+        NONE = 4,
+        BOSS = 5,
+        ALL = 6,
+    }
+
+    public const int WorldCount = 4;
+    public const int DefaultActiveLevels = 10;
+
+    public static GameStateManager? S_GameState;
+
+    public int CoinsCount;
+    public int IceCreamCount;
+    public int PlayerStartLivesCount = 3;
+
+    /// <summary>Worlds 0 … ActiveThemes − 1 are open.</summary>
+    public int ActiveThemes = 1;
+
+    /// <summary>One per world; each world's ActiveLevels is configuration.</summary>
+    public LevelsThemeData[] LevelsThemes = CreateWorlds(DefaultActiveLevels);
+
+    /// <summary>Read by the parachute pick-up; never loaded from a save.</summary>
+    public bool CanPlayerSoar = true;
+
+    public bool HasPlayerSling;
+
+    /// <summary>True until the title screen has shown its intro once in this run.</summary>
+    public bool FirstLoadingScreen = true;
+
+    public MinTimeToBadgeLevelInfo[] MinTimesToBadges = BadgeTimes.LoadBuiltIn();
+
+    /// <summary>Raised after the satchel was reduced.</summary>
+    public event Action? UpdatedCurrency;
+
+    public int SaveFileCount = 3;
+
+    private int _currentGameId;
+
+    /// <summary>The save files of every slot; set up when the manager is created.</summary>
+    public SaveSlotStore Saves { get; private set; } = null!;
+
+    public static LevelsThemeData[] CreateWorlds(int activeLevels)
+    {
+        var worlds = new LevelsThemeData[WorldCount];
+        for (var w = 0; w < worlds.Length; w++) worlds[w] = new LevelsThemeData(activeLevels);
+        return worlds;
+    }
+
+    protected override void OnCreated()
+    {
+        if (S_GameState != null && S_GameState != this && S_GameState.IsAliveIn(Engine))
+        {
+            Destroy(Owner);
+            return;
+        }
+        S_GameState = this;
+        Saves ??= new SaveSlotStore(Engine.DataPath, Log, Engine.Notices);
+        StoreReview ??= new DesktopStoreReview(Log);
+
+        if (PaletteList.Count * 2 != ColorsEnabled.Length)
+        {
+            Log.Error("Different number of colors enable list and palette list.");
+        }
+        Time.TargetFrameRate = 60;
+        foreach (var world in LevelsThemes) world.BestScores = new LevelsThemeData(world.ActiveLevels).BestScores;
+
+        LoadVibrationState();
+        LoadReviewPromptDate();
+        LoadCurretLevelId();
+        LoadGameFromFile(_currentGameId);
+        Scenes.KeepAcrossLoads(Owner);
+    }
+
+    private bool IsAliveIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && Engine == engine;
+
+    protected override void OnDestroyed()
+    {
+        if (S_GameState == this) S_GameState = null;
+    }
+
+    /// <summary>Sets the save store before the manager is created (tests use their own).</summary>
+    public void UseSaves(SaveSlotStore saves) => Saves = saves;
+
+    public int GetCurrentGameId() => _currentGameId;
+
+    /// <summary>Makes the slot current and loads its progress, settings and palette.</summary>
+    public void LoadGameFromFile(int gameId)
+    {
+        LoadGame(gameId);
+        GetCurrColorIdFromPlayerPrefs();
+        SetGameIdToPlayerPrefs(gameId);
+        LoadAndSetAudioFromFile(AudioType.MUSIC);
+        LoadAndSetAudioFromFile(AudioType.SOUND_EFFECTS);
+        CheckForColorfulAchievement();
+    }
+
+    /// <summary>Reads the slot's file, or writes and uses a new game when it has none, and takes it over.</summary>
+    public GameState LoadGame(int gameId)
+    {
+        var state = DataManager.LoadGameState(this, gameId) ?? DataManager.SaveBlankFile(this, gameId);
+        LoadData(state);
+        return state;
+    }
+
+    /// <summary>
+    /// Takes a saved game over into the live progress. A file may hold fewer worlds, more levels or
+    /// more palette flags than the game has: what fits is taken, the rest of the live records follow
+    /// the rules below.
+    /// </summary>
+    public void LoadData(GameState gs)
+    {
+        var s = gs.BasicStats;
+        if (s.Length < (int)GameState.INT_STATS._num)
+        {
+            Log.Error($"GameStateManager: a saved game with {s.Length} stats cannot be loaded; the progress is unchanged.");
+            return;
+        }
+        CoinsCount = s[(int)GameState.INT_STATS.COINS_COUNT];
+        IceCreamCount = s[(int)GameState.INT_STATS.ICE_CREAM_COUNT];
+        PlayerStartLivesCount = s[(int)GameState.INT_STATS.PLAYER_LIVES];
+        // At least the first world stays open, or the slot could never be played again.
+        ActiveThemes = Math.Clamp(s[(int)GameState.INT_STATS.ACTIVE_THEMES], 1, WorldCount);
+        HasPlayerSling = s[(int)GameState.INT_STATS.HAS_PLAYER_SLING] > 0;
+
+        for (var w = 0; w < LevelsThemes.Length; w++)
+        {
+            var live = LevelsThemes[w];
+            if (w >= gs.LevelsThemes.Length)
+            {
+                // A world the file does not know has not been played in this slot.
+                live.LevelsCompleted = 0;
+                live.BestScores = new LevelsThemeData(live.ActiveLevels).BestScores;
+                continue;
+            }
+            var saved = gs.LevelsThemes[w];
+            live.LevelsCompleted = Math.Clamp(saved.LevelsCompleted, 0, live.ActiveLevels);
+            var levels = Math.Min(Math.Min(saved.ActiveLevels, saved.BestScores.Length), live.BestScores.Length);
+            // The saved record itself is taken over; levels beyond the file's keep the record they had.
+            for (var k = 0; k < levels; k++) live.BestScores[k] = saved.BestScores[k] ?? live.BestScores[k];
+        }
+
+        var n = Math.Min(s[(int)GameState.INT_STATS.COLORS_COUNT], gs.ColorsEnabled.Length);
+        ColorsEnabled[0] = true;
+        for (var i = 1; i < ColorsEnabled.Length; i++) ColorsEnabled[i] = i < n && gs.ColorsEnabled[i];
+
+        RefreshCurrColorId();
+    }
+}

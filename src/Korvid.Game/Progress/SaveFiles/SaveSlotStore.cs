@@ -1,0 +1,158 @@
+using Korvid.Engine.Files;
+using Korvid.Engine.Logging;
+using Korvid.Engine.UI;
+
+namespace Korvid.Game.Progress.SaveFiles;
+
+/// <summary>
+/// The save file of each slot. No save is ever lost: every write is atomic and keeps the previous
+/// file as korvid_N.sav.bak; a damaged file is moved aside as korvid_N.sav.damaged (never
+/// overwritten), and the slot falls back to its backup, or to a new game when there is none.
+/// Without a data folder the files live in memory (tests, benchmarks).
+/// </summary>
+public sealed class SaveSlotStore
+{
+    public const string BackupSuffix = ".bak";
+    public const string DamagedSuffix = ".damaged";
+
+    private readonly string? _folder;
+    private readonly Log _log;
+    private readonly NoticeBoard _notices;
+    private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
+
+    public SaveSlotStore(string? folder, Log log, NoticeBoard notices)
+    {
+        _folder = folder;
+        _log = log;
+        _notices = notices;
+    }
+
+    public string LibraryName { get; set; } = SaveFileWriter.GameLibraryName;
+
+    public string GetFullPath(int slot)
+    {
+        var name = $"korvid_{slot}.sav";
+        return _folder == null ? name : Path.Combine(_folder, name);
+    }
+
+    public bool Exists(int slot) => FileExists(GetFullPath(slot));
+
+    /// <summary>Writes the slot's file; on failure the previous file stays and the player is told.</summary>
+    public bool Write(int slot, GameState state)
+    {
+        var path = GetFullPath(slot);
+        var content = SaveFileWriter.Write(state, LibraryName);
+        if (_folder == null)
+        {
+            if (_memory.TryGetValue(path, out var previous)) _memory[path + BackupSuffix] = previous;
+            _memory[path] = content;
+            return true;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(path, content, path + BackupSuffix);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Data Manager: cannot write {path}: {exception.Message} The previous save is kept.");
+            _notices.Show("Could not save your progress. Your previous save is kept.");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the slot's file. Null when there is none, or when it was damaged and no backup reads;
+    /// the caller then starts the slot as a new game.
+    /// </summary>
+    public GameState? Read(int slot)
+    {
+        var path = GetFullPath(slot);
+        if (!FileExists(path))
+        {
+            _log.Info("Data Manager: There is no file to load.");
+            return null;
+        }
+        if (TryRead(path, out var state)) return state;
+
+        var backup = path + BackupSuffix;
+        if (FileExists(backup) && TryRead(backup, out var restored))
+        {
+            RestoreFromBackup(path, backup);
+            _notices.Show($"Save {slot + 1} was damaged. Your last good save was restored.");
+            return restored;
+        }
+        _notices.Show($"Save {slot + 1} was damaged. It starts again as a new game; the damaged file was kept.");
+        return null;
+    }
+
+    private bool TryRead(string path, out GameState? state)
+    {
+        state = null;
+        try
+        {
+            state = SaveFileReader.Read(ReadBytes(path));
+            return true;
+        }
+        catch (DamagedSaveException exception)
+        {
+            _log.Error($"Data Manager: {path} is damaged: {exception.Message}. {KeepAside(path)}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Data Manager: cannot read {path}: {exception.Message}. {KeepAside(path)}");
+        }
+        return false;
+    }
+
+    private string KeepAside(string path)
+    {
+        if (_folder == null)
+        {
+            var target = path + DamagedSuffix;
+            for (var n = 2; _memory.ContainsKey(target); n++) target = $"{path}{DamagedSuffix}.{n}";
+            _memory[target] = _memory[path];
+            _memory.Remove(path);
+            return $"Kept it as {target}.";
+        }
+        try
+        {
+            return $"Kept it as {AtomicFile.KeepAside(path, DamagedSuffix)}.";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"It could not be moved aside ({exception.Message}) and is left in place.";
+        }
+    }
+
+    private void RestoreFromBackup(string path, string backup)
+    {
+        try
+        {
+            var content = ReadBytes(backup);
+            if (_folder == null) _memory[path] = content;
+            else AtomicFile.WriteAllBytes(path, content);
+            _log.Info($"Data Manager: restored {path} from {backup}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The backup still holds the game; the next save writes the slot's file again.
+            _log.Error($"Data Manager: cannot restore {path} from {backup}: {exception.Message}");
+        }
+    }
+
+    private bool FileExists(string path) => _folder == null ? _memory.ContainsKey(path) : File.Exists(path);
+
+    private byte[] ReadBytes(string path)
+    {
+        if (_folder == null) return _memory[path];
+        var info = new FileInfo(path);
+        if (info.Length > SaveFileReader.MaximumFileBytes) throw new DamagedSaveException($"the file is {info.Length} bytes, too large for a save");
+        return File.ReadAllBytes(path);
+    }
+
+    /// <summary>The raw bytes of a file kept in memory (tests).</summary>
+    internal byte[]? GetMemoryFile(string path) => _memory.GetValueOrDefault(path);
+
+    internal void SetMemoryFile(string path, byte[] content) => _memory[path] = content;
+}
