@@ -1,4 +1,5 @@
 using Korvid.Engine.Audio;
+using Korvid.Engine.Cameras;
 using Korvid.Engine.Core;
 using Korvid.Engine.Files;
 using Korvid.Engine.Hosting;
@@ -37,11 +38,12 @@ public sealed class GameEngine : IDisposable
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        Input = new InputSystem(options.InputMap ?? InputMap.CreateDefault());
+        Input = new InputSystem(options.InputMap ?? InputMap.CreateDefault(), Log);
         Renderer = new Renderer();
         Preferences = new PreferenceStore(DataPath, Log);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Cameras = new CameraSystem(this);
         Notices = new NoticeBoard();
         AssetsPath = options.AssetsPath;
         IsHeadless = options.Headless;
@@ -60,6 +62,7 @@ public sealed class GameEngine : IDisposable
     public PreferenceStore Preferences { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
+    public CameraSystem Cameras { get; }
     public NoticeBoard Notices { get; }
     public TraceSections Trace { get; } = new();
 
@@ -90,7 +93,7 @@ public sealed class GameEngine : IDisposable
     public void RunFrame(float unscaledDelta)
     {
         var steps = Time.BeginFrame(unscaledDelta);
-        Input.BeginFrame(Time.FrameCount);
+        Input.BeginFrame(Time.FrameCount, Time.UnscaledDeltaTime, Time.TimeScale == 0);
         Objects.FlushFirstFrames();
 
         for (var i = 0; i < steps; i++)
@@ -115,6 +118,7 @@ public sealed class GameEngine : IDisposable
         Objects.RunFrame();
         Routines.ResumeFrame();
         Objects.RunAfterFrame();
+        Cameras.Update();
         Audio.Update();
         Notices.Update(Time.UnscaledDeltaTime);
         if (BuildDrawList) Renderer.BuildFrame();
@@ -131,6 +135,7 @@ public sealed class GameEngine : IDisposable
 
     public void Dispose()
     {
+        Input.Rumble.Stop();
         Routines.StopEverything();
         Log.Dispose();
     }

@@ -1,38 +1,87 @@
+using Korvid.Engine.Logging;
+
 namespace Korvid.Engine.Input;
 
 /// <summary>
-/// Named axes and buttons and key codes, merged from every device once per frame, with pressed
-/// (down this frame), held and released (up this frame) states.
+/// Named axes and buttons, key codes and pointers, merged from every device once per frame, with
+/// pressed (down this frame), held and released (up this frame) states. Also owns the gamepad's
+/// rumble and remembers which kind of device the player used last.
 /// </summary>
 public sealed class InputSystem
 {
     private readonly List<IInputDevice> _devices = new();
+    private readonly List<IInputDevice> _failedDevices = new();
     private readonly InputFrame _current;
     private readonly InputFrame _previous;
+    private readonly Log? _log;
+    private InputDeviceKind _lastUsed = InputDeviceKind.KeyboardOrGamepad;
 
-    public InputSystem(InputMap map)
+    public InputSystem(InputMap map, Log? log = null)
     {
         Map = map;
+        _log = log;
         _current = new InputFrame(map);
         _previous = new InputFrame(map);
         Virtual = new VirtualInput(map);
+        Rumble = new Rumble(log);
         _devices.Add(Virtual);
     }
 
     public InputMap Map { get; }
     public VirtualInput Virtual { get; }
+    public Rumble Rumble { get; }
 
-    /// <summary>True from the frame a keyboard key or gamepad button was last used until a pointer is.</summary>
-    public bool LastUsedDeviceWasPointer { get; set; }
+    /// <summary>Mouse and finger contacts of this frame, in the low-resolution target's pixels.</summary>
+    public PointerState Pointers { get; } = new();
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Switches to pointer on a touch or click, back on a key, pad button or stick push.</summary>
+    public InputDeviceKind LastUsedDevice
+    {
+        get => _lastUsed;
+        set
+        {
+            if (_lastUsed == value) return;
+            _lastUsed = value;
+            LastUsedDeviceChanged?.Invoke(value);
+        }
+    }
+
+    public event Action<InputDeviceKind>? LastUsedDeviceChanged;
+
+    /// <summary>True from the frame a pointer was last used until a keyboard key or gamepad is.</summary>
+    public bool LastUsedDeviceWasPointer
+    {
+        get => _lastUsed == InputDeviceKind.Pointer;
+        set => LastUsedDevice = value ? InputDeviceKind.Pointer : InputDeviceKind.KeyboardOrGamepad;
+    }
 
     public void AddDevice(IInputDevice device) => _devices.Add(device);
     public void RemoveDevice(IInputDevice device) => _devices.Remove(device);
 
-    internal void BeginFrame(long frameNumber)
+    /// <summary>
+    /// Called by the window when it gains or loses focus: rumble stops at once, and held on-screen
+    /// buttons are let go so nothing keeps running while the player is elsewhere.
+    /// </summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        if (focused) return;
+        Rumble.Stop();
+        Virtual.ReleaseAll();
+    }
+
+    internal void BeginFrame(long frameNumber, float unscaledDelta = 0f, bool paused = false)
     {
         _previous.CopyFrom(_current);
         _current.Clear();
-        foreach (var device in _devices) device.Poll(_current, frameNumber);
+        foreach (var device in _devices) PollSafely(device, frameNumber);
+        _current.ApplyBindings();
+        Pointers.Update(_current, _previous);
+        NoteDeviceUse();
+        Rumble.Update(unscaledDelta, paused);
     }
 
     public float GetAxisRaw(string name)
@@ -53,8 +102,8 @@ public sealed class InputSystem
     public bool GetKeyDown(KeyCode key) => KeyState(key, _current) && !KeyState(key, _previous);
     public bool GetKeyUp(KeyCode key) => !KeyState(key, _current) && KeyState(key, _previous);
 
-    /// <summary>Any key, gamepad button or named button held.</summary>
-    public bool AnyKey => AnyHeld(_current);
+    /// <summary>Any key, mouse or gamepad button, named button or finger held.</summary>
+    public bool AnyKey => AnyHeld(_current) || Pointers.AnyHeld;
 
     public bool AnyKeyDown
     {
@@ -68,9 +117,47 @@ public sealed class InputSystem
             {
                 if (_current.Buttons[i] && !_previous.Buttons[i]) return true;
             }
-            return false;
+            return Pointers.AnyDown;
         }
     }
+
+    private void PollSafely(IInputDevice device, long frameNumber)
+    {
+        try
+        {
+            device.Poll(_current, frameNumber);
+        }
+        catch (Exception exception)
+        {
+            // A device back end must never stop the game; report each broken device once.
+            if (_failedDevices.Contains(device)) return;
+            _failedDevices.Add(device);
+            _log?.Error($"Input: {device.GetType().Name} failed and is ignored this frame: {exception.Message}");
+        }
+    }
+
+    private void NoteDeviceUse()
+    {
+        if (Pointers.AnyDown)
+        {
+            LastUsedDevice = InputDeviceKind.Pointer;
+            return;
+        }
+        for (var i = 0; i < InputFrame.KeyCount; i++)
+        {
+            if (!_current.Keys[i] || _previous.Keys[i] || IsMouseButton(i)) continue;
+            LastUsedDevice = InputDeviceKind.KeyboardOrGamepad;
+            return;
+        }
+        for (var i = 0; i < _current.PadAxes.Length; i++)
+        {
+            if (Map.ApplyDeadZone(_current.PadAxes[i]) == 0 || Map.ApplyDeadZone(_previous.PadAxes[i]) != 0) continue;
+            LastUsedDevice = InputDeviceKind.KeyboardOrGamepad;
+            return;
+        }
+    }
+
+    private static bool IsMouseButton(int code) => code >= (int)KeyCode.Mouse0 && code <= (int)KeyCode.Mouse2;
 
     private static bool AnyHeld(InputFrame frame)
     {

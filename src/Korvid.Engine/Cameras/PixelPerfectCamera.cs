@@ -1,0 +1,49 @@
+using Korvid.Engine.Core;
+using Korvid.Engine.Rendering;
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Engine.Cameras;
+
+/// <summary>
+/// Keeps the main camera on the art's grid: its orthographic size follows from the reference
+/// resolution and the art's pixels per unit, and the view centre is snapped to whole art pixels,
+/// so sprites never shimmer between two pixels as the camera moves.
+/// </summary>
+public sealed class PixelPerfectCamera : Component
+{
+    private float _assetsPixelsPerUnit = Renderer.PixelsPerUnit;
+    private int _referenceResolutionX = Renderer.TargetWidth;
+    private int _referenceResolutionY = Renderer.TargetHeight;
+
+    public float AssetsPixelsPerUnit
+    {
+        get => _assetsPixelsPerUnit;
+        set => _assetsPixelsPerUnit = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Pixels per unit must be above 0.");
+    }
+
+    public int ReferenceResolutionX
+    {
+        get => _referenceResolutionX;
+        set => _referenceResolutionX = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The reference width must be above 0.");
+    }
+
+    public int ReferenceResolutionY
+    {
+        get => _referenceResolutionY;
+        set => _referenceResolutionY = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The reference height must be above 0.");
+    }
+
+    public bool PixelSnapping { get; set; } = true;
+
+    /// <summary>Half the reference height in world units: 180 / 2 / 6.25 = 14.4 for the game's art.</summary>
+    public float OrthographicSize => _referenceResolutionY * 0.5f / _assetsPixelsPerUnit;
+
+    /// <summary>The nearest point on the art-pixel grid (unchanged when snapping is off).</summary>
+    public Vector2 Snap(Vector2 position)
+    {
+        if (!PixelSnapping) return position;
+        return new Vector2(SnapAxis(position.X), SnapAxis(position.Y));
+    }
+
+    private float SnapAxis(float value) => MathF.Round(value * _assetsPixelsPerUnit, MidpointRounding.AwayFromZero) / _assetsPixelsPerUnit;
+}
