@@ -9,6 +9,9 @@ namespace Korvid.Engine.Input;
 /// </summary>
 public sealed class Rumble
 {
+    /// <summary>Frame times add up with rounding errors; a step this close to its end is over.</summary>
+    private const float TimingSlack = 0.0005f;
+
     private readonly Log? _log;
     private readonly RumblePulse[] _single = new RumblePulse[1];
     private IRumbleMotor? _motor;
@@ -70,7 +73,7 @@ public sealed class Rumble
 
         if (!IsRumbling) return;
         _stepRemaining -= unscaledDelta;
-        while (IsRumbling && _stepRemaining <= 0)
+        while (IsRumbling && _stepRemaining <= TimingSlack)
         {
             _step++;
             if (!IsRumbling)

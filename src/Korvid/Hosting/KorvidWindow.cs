@@ -1,3 +1,4 @@
+using Korvid.Backends.Input;
 using Korvid.Backends.Rendering;
 using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -15,6 +16,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
     private MonoGameRenderer? _renderer;
+    private MonoGameInput? _input;
     private KeyboardState _previousKeys;
     private int _windowedScale;
     private bool _quitAfterDraw;
@@ -50,6 +52,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new MonoGameRenderer(GraphicsDevice);
+        _input = MonoGameInput.Attach(this, _session.Engine, () => _renderer.Viewport);
     }
 
     protected override void Update(GameTime gameTime)
@@ -72,8 +75,22 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
         Exit();
     }
 
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        _session.Engine.Input.SetFocus(true);
+        base.OnActivated(sender, args);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        _session.Engine.Input.SetFocus(false);
+        base.OnDeactivated(sender, args);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _input?.Dispose();
+        _input = null;
         SaveScreenshotIfAsked();
         base.OnExiting(sender, args);
     }
