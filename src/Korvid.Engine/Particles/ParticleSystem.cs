@@ -270,7 +270,8 @@ public sealed class ParticleSystem : Behaviour, IRenderable
                 pixels = 1;
             }
             var centre = view.WorldToScreen(origin + particle.Position);
-            command.Position = new Vector2(MathF.Round(centre.X - pixels * 0.5f), MathF.Round(centre.Y - pixels * 0.5f));
+            // Half-up rounding, so a particle on a pixel boundary does not flicker between two pixels.
+            command.Position = new Vector2(MathF.Floor(centre.X - pixels * 0.5f + 0.5f), MathF.Floor(centre.Y - pixels * 0.5f + 0.5f));
             command.Size = new Vector2(pixels, pixels);
             queue.Add(command, SortingOrder);
         }
