@@ -38,9 +38,17 @@ public static class TmxReader
         {
             var firstGid = TiledXml.RequiredInt(element, "firstgid", path);
             var source = element.Attribute("source")?.Value;
-            tilesets.Add(source == null
-                ? TsxReader.Read(element, path, firstGid)
-                : TsxReader.Load(TiledXml.Resolve(path, source), firstGid));
+            if (source == null)
+            {
+                tilesets.Add(TsxReader.Read(element, path, firstGid));
+                continue;
+            }
+            var tilesetPath = TiledXml.Resolve(path, source);
+            if (!File.Exists(tilesetPath))
+            {
+                throw new TiledMapException(path, $"the tileset {source} ({tilesetPath}) does not exist.", line: TiledXml.LineOf(element));
+            }
+            tilesets.Add(TsxReader.Load(tilesetPath, firstGid));
         }
 
         var map = new TiledMap(path, width, height, tileWidth, tileHeight,
@@ -152,6 +160,7 @@ public static class TmxReader
             throw new TiledMapException(file, $"object {id} uses the object template \"{element.Attribute("template")!.Value}\"; detach it (Detach Template) before saving.", id, line);
         }
         var name = TiledXml.Text(element, "name");
+        var owner = name.Length > 0 ? $"object {id} (\"{name}\")" : $"object {id}";
         var objectClass = element.Attribute("class")?.Value ?? TiledXml.Text(element, "type");
         var position = new Vector2(TiledXml.Float(element, "x", file, 0), TiledXml.Float(element, "y", file, 0));
         var size = new Vector2(TiledXml.Float(element, "width", file, 0), TiledXml.Float(element, "height", file, 0));
@@ -178,7 +187,7 @@ public static class TmxReader
         else if (element.Element("polyline") is { } polyline) { shape = TiledObjectShape.Polyline; points = ReadPoints(polyline, file, id); }
 
         return new TiledObject(id, name, objectClass, shape, position, size, rotation, visible, tile, points,
-            TiledXml.Properties(element, file, $"object {id}", id), line);
+            TiledXml.Properties(element, file, owner, id), line);
     }
 
     private static Vector2[] ReadPoints(XElement element, string file, int id)
