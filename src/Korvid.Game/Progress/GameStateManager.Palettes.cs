@@ -91,11 +91,12 @@ public sealed partial class GameStateManager
 
     public void ActiveColorThemeById(int id) => CurrColorId = id;
 
-    /// <summary>Falls back to the default colours when the current id is locked.</summary>
+    /// <summary>Falls back to the default colours when the current id, or the stored one, is locked.</summary>
     public void RefreshCurrColorId()
     {
-        if (IsColorIdEnabled(CurrColorId)) return;
-        CurrColorId = _defaultColorId;
+        var stored = Engine.Preferences.GetInt(ColorIdNameInPlayerPrefs, _defaultColorId);
+        if (IsColorIdEnabled(CurrColorId) && IsColorIdEnabled(stored)) return;
+        if (!IsColorIdEnabled(CurrColorId)) CurrColorId = _defaultColorId;
         Engine.Preferences.SetInt(ColorIdNameInPlayerPrefs, _defaultColorId);
     }
 
