@@ -137,6 +137,7 @@ public sealed class GameEngine : IDisposable
     {
         Input.Rumble.Stop();
         Routines.StopEverything();
+        Audio.Dispose();
         Log.Dispose();
     }
 }
