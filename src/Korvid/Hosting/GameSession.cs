@@ -3,7 +3,9 @@ using Korvid.Engine;
 using Korvid.Engine.Files;
 using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
+using Korvid.Backends.Audio;
 using Korvid.Game;
+using Korvid.Game.Audio;
 using Korvid.Game.Scenes;
 
 namespace Korvid.Hosting;
@@ -35,6 +37,12 @@ public sealed class GameSession : IDisposable
         try
         {
             GameScenes.Register(engine);
+            GameSounds.Register(engine.Audio.Clips);
+            if (!headless && MonoGameAudioBackend.TryCreate(log) is { } audio)
+            {
+                engine.Audio.UseBackend(audio);
+                _ = GameSounds.PrepareMusic(engine.Audio.Clips);
+            }
             if (options.Scene != null && !engine.Scenes.Registry.Contains(options.Scene))
             {
                 throw new CommandLineError($"--scene: there is no scene named \"{options.Scene}\"");

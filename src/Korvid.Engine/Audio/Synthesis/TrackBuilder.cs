@@ -68,6 +68,19 @@ public sealed class TrackBuilder
         return this;
     }
 
+    /// <summary>How many steps a melody in the melody notation lasts.</summary>
+    public static int MelodyLength(string text, int defaultLength)
+    {
+        var steps = 0;
+        foreach (var raw in text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (raw == "|") continue;
+            var star = raw.IndexOf('*');
+            steps += star < 0 ? defaultLength : int.Parse(raw[(star + 1)..], NumberStyles.None, CultureInfo.InvariantCulture);
+        }
+        return steps;
+    }
+
     /// <summary>Plays a chord-tone pattern over each chord of <paramref name="chords"/>, one chord per bar.</summary>
     public TrackBuilder ChordTones(int bar, string chords, string pattern, int octave, float velocity = 1f)
     {

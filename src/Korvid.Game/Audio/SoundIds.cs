@@ -1,0 +1,49 @@
+namespace Korvid.Game.Audio;
+
+/// <summary>The id of every sound effect in the game's sound bank.</summary>
+public static class SoundIds
+{
+    // The hero.
+    public const string Walk = "walk";
+    public const string Jump = "jump";
+    public const string Fire = "fire";
+    public const string Injure = "injure";
+    public const string Die = "die";
+
+    // Pick-ups.
+    public const string Coin = "coin";
+    public const string IceCream = "ice_cream";
+    public const string Heart = "heart";
+    public const string Ammunition = "ammunition";
+    public const string Key = "key";
+    public const string Skill = "skill";
+    public const string PalettePickup = "palette_pickup";
+
+    // Level furniture.
+    public const string Flag = "flag";
+    public const string Teleport = "teleport";
+    public const string Launcher = "launcher";
+    public const string DoorOpen = "door_open";
+    public const string WrongOrder = "wrong_order";
+    public const string Button = "button";
+    public const string BridgePress = "bridge_press";
+    public const string HiddenRoom = "hidden_room";
+    public const string VaseCrack = "vase_crack";
+    public const string VaseBreak = "vase_break";
+
+    // Enemies and shots.
+    public const string EnemyDeath = "enemy_death";
+    public const string BulletBreak = "bullet_break";
+    public const string SnailHide = "snail_hide";
+    public const string FireBreath = "fire_breath";
+
+    // Panels and menus.
+    public const string Win = "win";
+    public const string Lose = "lose";
+    public const string CountTick = "count_tick";
+    public const string NewBest = "new_best";
+    public const string Purchase = "purchase";
+    public const string MenuMove = "menu_move";
+    public const string MenuSelect = "menu_select";
+    public const string MenuBack = "menu_back";
+}
