@@ -104,7 +104,11 @@ public sealed partial class GameStateManager
     private void SetMixerVolume(AudioType audioType) => SendToMixer(_audioTypeName[(int)audioType], _audioVolume[(int)audioType]);
 
     /// <summary>The one place that talks to the audio mixer's named volume parameters.</summary>
-    private void SendToMixer(string parameter, float decibels) => _mixerLevels[parameter] = decibels;
+    private void SendToMixer(string parameter, float decibels)
+    {
+        _mixerLevels[parameter] = decibels;
+        Engine.Audio.Mixer.SetFloat(parameter, decibels);
+    }
 
     private void SaveVibrationState() => Engine.Preferences.SetInt(_vibrationName, _vibrate ? 1 : 0);
 
