@@ -75,7 +75,7 @@ public sealed partial class GameStateManager : Behaviour
             return;
         }
         S_GameState = this;
-        Saves ??= new SaveSlotStore(Engine.DataPath, Log, Engine.Notices);
+        Saves = new SaveSlotStore(Engine.DataPath, Log, Engine.Notices);
         StoreReview ??= new DesktopStoreReview(Log);
 
         if (PaletteList.Count * 2 != ColorsEnabled.Length)
@@ -89,6 +89,7 @@ public sealed partial class GameStateManager : Behaviour
         LoadReviewPromptDate();
         LoadCurretLevelId();
         LoadGameFromFile(_currentGameId);
+        Engine.Trace.Add(new PaletteTraceSection(this));
         Scenes.KeepAcrossLoads(Owner);
     }
 
@@ -98,9 +99,6 @@ public sealed partial class GameStateManager : Behaviour
     {
         if (S_GameState == this) S_GameState = null;
     }
-
-    /// <summary>Sets the save store before the manager is created (tests use their own).</summary>
-    public void UseSaves(SaveSlotStore saves) => Saves = saves;
 
     public int GetCurrentGameId() => _currentGameId;
 

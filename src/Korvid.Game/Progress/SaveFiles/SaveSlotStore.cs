@@ -150,9 +150,4 @@ public sealed class SaveSlotStore
         if (info.Length > SaveFileReader.MaximumFileBytes) throw new DamagedSaveException($"the file is {info.Length} bytes, too large for a save");
         return File.ReadAllBytes(path);
     }
-
-    /// <summary>The raw bytes of a file kept in memory (tests).</summary>
-    internal byte[]? GetMemoryFile(string path) => _memory.GetValueOrDefault(path);
-
-    internal void SetMemoryFile(string path, byte[] content) => _memory[path] = content;
 }
