@@ -1,0 +1,30 @@
+using Korvid.Backends.Input;
+using Korvid.Engine.Logging;
+
+namespace Korvid.Tests.Backends;
+
+public class SdlTouchTests
+{
+    [Fact]
+    public void The_finger_functions_are_found_in_the_SDL_that_ships_with_the_game()
+    {
+        var lines = new List<string>();
+        var log = new Log { WriteToStandardError = false };
+        log.Written += (_, message) => lines.Add(message);
+
+        var touch = new SdlTouch(log);
+        var visitor = new CountingVisitor();
+        touch.ReadFingers(ref visitor);
+
+        Assert.True(touch.IsAvailable, string.Join("\n", lines));
+        Assert.Empty(lines);
+        Assert.Equal(0, visitor.Count);
+    }
+
+    private struct CountingVisitor : IFingerVisitor
+    {
+        public int Count;
+
+        public void Finger(long fingerId, float x, float y) => Count++;
+    }
+}
