@@ -9,11 +9,16 @@ internal sealed class MonoGameInput : IDisposable
 {
     private readonly InputSystem _input;
     private readonly IInputDevice[] _devices;
+    private readonly MonoGameGamepad _gamepad;
 
-    private MonoGameInput(InputSystem input, IInputDevice[] devices)
+    private MonoGameInput(InputSystem input, IInputDevice[] devices, MonoGameGamepad gamepad)
     {
         _input = input;
         _devices = devices;
+        _gamepad = gamepad;
+        // A pad keeps rumbling after its game has died: switch it off on any way out of the process.
+        AppDomain.CurrentDomain.ProcessExit += OnProcessEnding;
+        AppDomain.CurrentDomain.UnhandledException += OnProcessEnding;
     }
 
     public static MonoGameInput Attach(Microsoft.Xna.Framework.Game game, GameEngine engine, Func<Rectangle> viewport)
@@ -27,11 +32,26 @@ internal sealed class MonoGameInput : IDisposable
         };
         foreach (var device in devices) engine.Input.AddDevice(device);
         engine.Input.Rumble.Motor = gamepad;
-        return new MonoGameInput(engine.Input, devices);
+        return new MonoGameInput(engine.Input, devices, gamepad);
+    }
+
+    private void OnProcessEnding(object? sender, EventArgs args)
+    {
+        try
+        {
+            _gamepad.SetMotors(0f, 0f);
+        }
+        catch (Exception exception)
+        {
+            // The log may already be closed this late; standard error is all that is left.
+            Console.Error.WriteLine($"Rumble: could not switch the gamepad off at exit: {exception.Message}");
+        }
     }
 
     public void Dispose()
     {
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessEnding;
+        AppDomain.CurrentDomain.UnhandledException -= OnProcessEnding;
         // Switch the motors off before letting go of them: a pad left rumbling never stops.
         _input.Rumble.Stop();
         _input.Rumble.Motor = null;
