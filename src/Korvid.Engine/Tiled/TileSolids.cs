@@ -6,7 +6,8 @@ namespace Korvid.Engine.Tiled;
 
 /// <summary>
 /// Which cells of a tile layer are solid: every tile of a ground or bridge layer, unless its
-/// tileset marks it solid = false; a tile marked solid = true is solid on any layer.
+/// tileset marks it solid = false. Other layers are never solid, so a ground tile painted on a
+/// decoration layer is only a picture.
 /// </summary>
 public static class TileSolids
 {
@@ -16,7 +17,7 @@ public static class TileSolids
     public static bool[,] Cells(TileMap map, TiledMap source)
     {
         var solid = new bool[map.Width, map.Height];
-        var layerSolid = TileLayerKinds.IsSolid(map.Kind);
+        if (!TileLayerKinds.IsSolid(map.Kind)) return solid;
         for (var y = 0; y < map.Height; y++)
         {
             for (var x = 0; x < map.Width; x++)
@@ -24,7 +25,7 @@ public static class TileSolids
                 var tile = map.GetTile(new Point(x, y));
                 if (tile.IsEmpty) continue;
                 var marked = source.TilesetOf(tile.Id)?.InfoOf(tile.Id)?.Properties.Find(SolidProperty);
-                solid[x, map.Height - 1 - y] = marked?.Type == TiledPropertyType.Bool ? marked.AsBool() : layerSolid;
+                solid[x, map.Height - 1 - y] = marked?.Type != TiledPropertyType.Bool || marked.AsBool();
             }
         }
         return solid;

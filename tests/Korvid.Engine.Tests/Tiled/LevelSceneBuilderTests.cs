@@ -111,7 +111,7 @@ public class LevelSceneBuilderTests
     }
 
     [Fact]
-    public void Solid_cells_follow_the_layer_kind_unless_the_tileset_marks_the_tile()
+    public void Solid_cells_are_the_tiles_of_solid_layers_less_those_the_tileset_marks_not_solid()
     {
         var level = Build();
 
@@ -122,6 +122,7 @@ public class LevelSceneBuilderTests
         Assert.False(ground[2, 3]);
         Assert.True(ground[3, 2]);
         Assert.False(ground[0, 0]);
+        // Marked solid in its tileset, but on a layer that is only a picture.
         Assert.False(background[0, 0]);
     }
 

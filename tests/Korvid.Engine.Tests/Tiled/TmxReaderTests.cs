@@ -22,7 +22,8 @@ public class TmxReaderTests
         Assert.Equal(Path.Combine(LevelFixture.Folder, "tiles.tsx"), external.SourcePath);
         Assert.Equal("ledge", external.InfoOf(2)!.Class);
         Assert.False(external.InfoOf(2)!.Properties.Find("solid")!.AsBool());
-        Assert.Null(external.InfoOf(1));
+        Assert.True(external.InfoOf(1)!.Properties.Find("solid")!.AsBool());
+        Assert.Null(external.InfoOf(3));
 
         var embedded = map.Tilesets[1];
         Assert.Equal(("embedded", 9), (embedded.Name, embedded.FirstGid));
