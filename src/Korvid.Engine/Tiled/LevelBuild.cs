@@ -119,6 +119,7 @@ internal sealed class LevelBuild
         var origin = new Vector2(data.OffsetPixels.X, -data.OffsetPixels.Y) * Renderer.ArtPixel
             + new Vector2(0, (_map.Height - data.Height) * _map.TileHeight * Renderer.ArtPixel);
         var obj = Create(data.Class, data.Name, origin, owner, null, 0);
+        obj.Name = data.Name;
 
         var map = obj.AddComponent<TileMap>();
         map.Resize(data.Width, data.Height, _map.TileWidth * Renderer.ArtPixel);

@@ -15,6 +15,7 @@ public static class LevelFixture
         engine.Templates.Register("Crate", obj => obj.AddComponent<Crate>());
         engine.Templates.Register("Rig", obj => obj.AddComponent<Rig>());
         engine.Templates.Register("Mover", obj => obj.AddComponent<Mover>());
+        engine.Templates.Register("Plank", obj => obj.AddComponent<Plank>());
         return engine;
     }
 

@@ -111,6 +111,16 @@ public class LevelSceneBuilderTests
     }
 
     [Fact]
+    public void A_layer_with_a_class_is_built_from_that_template_with_its_properties()
+    {
+        var planks = Build().FindLayer("planks")!;
+        var plank = planks.GetComponent<Plank>()!;
+
+        Assert.Equal(new[] { new Tile(4), new Tile(5) }, plank.TileList);
+        Assert.Same(planks, plank.Map);
+    }
+
+    [Fact]
     public void Solid_cells_are_the_tiles_of_solid_layers_less_those_the_tileset_marks_not_solid()
     {
         var level = Build();
