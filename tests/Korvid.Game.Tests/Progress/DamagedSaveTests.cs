@@ -54,6 +54,22 @@ public sealed class DamagedSaveTests
     }
 
     [Fact]
+    public void A_damaged_save_with_a_damaged_backup_keeps_both_and_starts_a_new_game()
+    {
+        using var game = new ProgressTestGame(prepareFolder: folder =>
+        {
+            File.WriteAllBytes(Path.Combine(folder, "korvid_0.sav"), SaveFixtures.Bytes("truncated.sav"));
+            File.WriteAllBytes(Path.Combine(folder, "korvid_0.sav.bak"), SaveFixtures.Bytes("zero.sav"));
+        });
+
+        Assert.Equal(SaveFixtures.Bytes("truncated.sav"), File.ReadAllBytes(game.SavePath(0) + ".damaged"));
+        Assert.True(File.Exists(game.SavePath(0) + ".bak.damaged"));
+        Assert.Equal(2, game.Errors.Count);
+        Assert.Equal(0, game.Manager.CoinsCount);
+        Assert.Contains(game.Notices, n => n.Contains("new game"));
+    }
+
+    [Fact]
     public void A_second_damage_never_overwrites_the_file_kept_the_first_time()
     {
         using var game = new ProgressTestGame(prepareFolder: folder => File.WriteAllBytes(Path.Combine(folder, "korvid_0.sav"), Damaged("garbage")));
