@@ -26,7 +26,6 @@ public sealed partial class GameStateManager
     private readonly string _vibrationName = "Vibration";
     private readonly string _reviewPromptDateName = "ReviewPromptDate";
     private readonly int[] _audioVolume = { VolumeOn, VolumeOn };
-    private readonly Dictionary<string, float> _mixerLevels = new(StringComparer.Ordinal);
     private bool _vibrate = true;
     private int _daysSinceReviewPrompt;
 
@@ -48,8 +47,8 @@ public sealed partial class GameStateManager
 
     public int GetAudioVolume(AudioType audioType) => _audioVolume[(int)audioType];
 
-    /// <summary>The level last sent to a mixer parameter, in decibels.</summary>
-    public float GetMixerLevel(string parameter) => _mixerLevels.GetValueOrDefault(parameter);
+    /// <summary>The mixer parameter's level in decibels, as the mixer holds it.</summary>
+    public float GetMixerLevel(string parameter) => Engine.Audio.Mixer.GetFloat(parameter, out var decibels) ? decibels : 0f;
 
     public bool CanVibrate() => _vibrate;
 
@@ -104,11 +103,7 @@ public sealed partial class GameStateManager
     private void SetMixerVolume(AudioType audioType) => SendToMixer(_audioTypeName[(int)audioType], _audioVolume[(int)audioType]);
 
     /// <summary>The one place that talks to the audio mixer's named volume parameters.</summary>
-    private void SendToMixer(string parameter, float decibels)
-    {
-        _mixerLevels[parameter] = decibels;
-        Engine.Audio.Mixer.SetFloat(parameter, decibels);
-    }
+    private void SendToMixer(string parameter, float decibels) => Engine.Audio.Mixer.SetFloat(parameter, decibels);
 
     private void SaveVibrationState() => Engine.Preferences.SetInt(_vibrationName, _vibrate ? 1 : 0);
 
