@@ -6,8 +6,12 @@ using Microsoft.Xna.Framework;
 
 namespace Korvid.Tests.Backends;
 
+/// <summary>Runs alone: other tests' windows open at the same place and would catch the keys and clicks.</summary>
+[Collection(DesktopInputTests.Alone)]
 public class DesktopInputTests
 {
+    public const string Alone = "Desktop input, run alone";
+
     [XdotoolFact]
     public void Real_key_presses_and_clicks_reach_the_named_inputs_and_pointers()
     {
@@ -58,12 +62,11 @@ public class DesktopInputTests
             // Press and release on different frames: a press and release within one frame is never seen held.
             switch (_frame)
             {
-                case 10: Xdotool($"search --name {_title} windowfocus"); break;
                 case 20: Xdotool("keydown space"); break;
                 case 30: Xdotool("keyup space"); break;
                 case 40: Xdotool("keydown Left"); break;
                 case 50: Xdotool("keyup Left"); break;
-                case 60: Xdotool("mousemove 640 360 mousedown 1"); break;
+                case 60: Xdotool("mousemove --window %1 640 360 mousedown 1"); break;
                 case 70: Xdotool("mouseup 1"); break;
             }
             _engine.RunFrame(1f / 60f);
@@ -91,8 +94,10 @@ public class DesktopInputTests
             base.OnExiting(sender, args);
         }
 
-        private void Xdotool(string arguments)
+        /// <summary>Focuses this window, then acts, in one call so nothing can take the focus in between.</summary>
+        private void Xdotool(string action)
         {
+            var arguments = $"search --name {_title} windowfocus --sync {action}";
             using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true })!;
             process.WaitForExit();
             _notes.Add($"xdotool {arguments}: exit {process.ExitCode} {process.StandardError.ReadToEnd().Trim()}");

@@ -1,0 +1,6 @@
+namespace Korvid.Tests.Backends;
+
+[CollectionDefinition(DesktopInputTests.Alone, DisableParallelization = true)]
+public sealed class DesktopInputCollection
+{
+}
