@@ -18,20 +18,31 @@ public static class LevelSceneBuilder
         Path.Combine(engine.AssetsPath, "levels", sceneName + ".tmx");
 
     /// <summary>
-    /// A scene resolver for every map in the levels folder whose name passes <paramref name="accepts"/>;
-    /// <paramref name="afterBuild"/> adds what the map does not hold (the hero, the HUD).
+    /// A scene resolver for every map in <paramref name="levelsFolder"/> whose name passes
+    /// <paramref name="accepts"/>; <paramref name="afterBuild"/> adds what the map does not hold
+    /// (the hero, the HUD). A map that fails tells the player with a notice; the scene manager logs
+    /// the error and clears what was built.
     /// </summary>
-    public static Func<string, SceneBuilder?> Resolver(GameEngine engine, Func<string, bool> accepts, Action<GameEngine, BuiltLevel>? afterBuild = null)
+    public static Func<string, SceneBuilder?> Resolver(string levelsFolder, Func<string, bool> accepts, Action<GameEngine, BuiltLevel>? afterBuild = null)
     {
         return sceneName =>
         {
             if (!accepts(sceneName)) return null;
-            var path = MapPathOf(engine, sceneName);
+            var path = Path.Combine(levelsFolder, sceneName + ".tmx");
             if (!File.Exists(path)) return null;
-            return e =>
+            return engine =>
             {
-                var level = Build(e, path);
-                afterBuild?.Invoke(e, level);
+                BuiltLevel level;
+                try
+                {
+                    level = Build(engine, path);
+                }
+                catch (TiledMapException)
+                {
+                    engine.Notices.Show($"{sceneName} could not be loaded.");
+                    throw;
+                }
+                afterBuild?.Invoke(engine, level);
             };
         };
     }

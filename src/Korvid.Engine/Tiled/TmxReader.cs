@@ -51,9 +51,10 @@ public static class TmxReader
             tilesets.Add(TsxReader.Load(tilesetPath, firstGid));
         }
 
+        // The layers are read into the map's own list: reading tiles needs its tilesets.
+        var layers = new List<TiledLayer>();
         var map = new TiledMap(path, width, height, tileWidth, tileHeight,
-            TiledXml.Properties(root, path, "the map"), tilesets, new List<TiledLayer>());
-        var layers = (List<TiledLayer>)map.Layers;
+            TiledXml.Properties(root, path, "the map"), tilesets, layers);
         ReadLayers(root, map, new Inherited(Vector2.Zero, Vector2.One, true, 1f, TiledPropertyList.Empty), layers);
         return map;
     }

@@ -60,21 +60,23 @@ public sealed class BadMapTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_level_scene_logs_one_error_and_the_game_goes_on()
+    public void A_bad_level_scene_logs_one_error_tells_the_player_and_the_game_goes_on()
     {
         var log = new List<string>();
-        var path = LevelFixture.ChangedCopy(_folder, "level.tmx", "type=\"Crate\" x=\"32\"", "type=\"Crat\" x=\"32\"");
+        LevelFixture.ChangedCopy(_folder, "level.tmx", "type=\"Crate\" x=\"32\"", "type=\"Crat\" x=\"32\"");
+        File.Copy(LevelFixture.LevelPath, Path.Combine(_folder, "fine.tmx"));
         var engine = LevelFixture.CreateEngine(log);
-        engine.Scenes.Registry.Register("Broken", e => LevelSceneBuilder.Build(e, path));
-        engine.Scenes.Registry.Register("Fine", e => LevelSceneBuilder.Build(e, LevelFixture.LevelPath));
-        engine.Start("Fine");
+        engine.Scenes.Registry.AddResolver(LevelSceneBuilder.Resolver(_folder, name => name is "level" or "fine"));
+        engine.Start("fine");
+        Assert.NotNull(engine.Objects.Find("rig"));
 
-        engine.Scenes.LoadScene("Broken");
+        engine.Scenes.LoadScene("level");
         engine.RunFrame(1 / 60f);
 
         var errors = log.Where(line => line.StartsWith("Error")).ToList();
         Assert.Single(errors);
-        Assert.Contains("object 1 (\"box\"): there is no template \"Crat\"", errors[0]);
+        Assert.Matches(@"level\.tmx \(line \d+\): object 1 \(""box""\): there is no template ""Crat""", errors[0]);
+        Assert.Equal("level could not be loaded.", engine.Notices.Current);
         Assert.Equal(0, engine.Objects.RootCount);
     }
 }
