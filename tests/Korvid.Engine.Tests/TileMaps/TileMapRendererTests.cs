@@ -95,6 +95,24 @@ public class TileMapRendererTests
     }
 
     [Fact]
+    public void Drawing_a_running_layer_allocates_nothing()
+    {
+        var queue = new RenderQueue();
+        var view = new ViewTransform(new Vector2(100f, 14.4f), Renderer.PixelsPerUnit, Renderer.TargetWidth, Renderer.TargetHeight);
+        _renderer.Collect(queue, view);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            queue.Clear();
+            _renderer.Collect(queue, view);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(0, queue.Count);
+    }
+
+    [Fact]
     public void A_parallax_layer_moves_by_its_factor_of_the_camera()
     {
         _renderer.Parallax = new Vector2(0.5f, 1f);
