@@ -38,6 +38,39 @@ public sealed class DamagedSaveTests
         Assert.Equal(0, SaveFileReader.Read(File.ReadAllBytes(path))[GameState.INT_STATS.COINS_COUNT]);
     }
 
+    [Theory]
+    [InlineData(0x00)]
+    [InlineData(0xFF)]
+    [InlineData(0x01)]
+    public void Any_single_damaged_byte_is_either_refused_as_damage_or_loads_safely(byte value)
+    {
+        using var game = new ProgressTestGame(withFiles: false);
+        var original = SaveFixtures.Bytes("midgame.sav");
+        var refused = 0;
+        for (var i = 0; i < original.Length; i++)
+        {
+            if (original[i] == value) continue;
+            var damaged = (byte[])original.Clone();
+            damaged[i] = value;
+            GameState state;
+            try
+            {
+                state = SaveFileReader.Read(damaged);
+            }
+            catch (DamagedSaveException)
+            {
+                refused++;
+                continue;
+            }
+            // Whatever the reader lets through must be safe for the live progress.
+            game.Manager.LoadData(state);
+            Assert.InRange(game.Manager.ActiveThemes, 1, 4);
+            Assert.All(game.Manager.LevelsThemes, w => Assert.Equal(w.ActiveLevels, w.BestScores.Length));
+        }
+        Assert.True(refused > 0);
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void A_damaged_save_with_a_good_backup_restores_the_backup()
     {
