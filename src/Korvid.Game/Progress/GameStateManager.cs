@@ -78,9 +78,16 @@ public sealed partial class GameStateManager : Behaviour
         Saves = new SaveSlotStore(Engine.DataPath, Log, Engine.Notices);
         StoreReview ??= new DesktopStoreReview(Log);
 
+        if (PaletteList.Count == 0)
+        {
+            Log.Error("GameStateManager: the palette list is empty; using the game's own palettes.");
+            PaletteList = new List<Bicolor>(BuiltInPalettes.Palettes);
+        }
         if (PaletteList.Count * 2 != ColorsEnabled.Length)
         {
             Log.Error("Different number of colors enable list and palette list.");
+            // The default colours must always have a flag to stand on.
+            if (ColorsEnabled.Length == 0) ColorsEnabled = CreateColorFlags(PaletteList.Count);
         }
         Time.TargetFrameRate = 60;
         foreach (var world in LevelsThemes) world.BestScores = new LevelsThemeData(world.ActiveLevels).BestScores;

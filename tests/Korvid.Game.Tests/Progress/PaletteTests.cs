@@ -109,14 +109,17 @@ public sealed class PaletteTests
         Assert.Equal(game.Manager.PaletteList[2].Background, game.Engine.Renderer.Palette.Background);
     }
 
-    [Fact]
-    public void A_mismatch_between_palettes_and_flags_is_reported()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(0)]
+    public void A_mismatch_between_palettes_and_flags_is_reported_and_play_goes_on(int flags)
     {
-        using var game = new ProgressTestGame(withFiles: false, configure: m => m.ColorsEnabled = new bool[20]);
+        using var game = new ProgressTestGame(withFiles: false, configure: m => m.ColorsEnabled = new bool[flags]);
 
         Assert.Contains("Different number of colors enable list and palette list.", game.Errors);
         Assert.True(game.Manager.IsColorIdEnabled(0));
         Assert.False(game.Manager.IsColorIdEnabled(20));
+        Assert.Equal(game.Manager.PaletteList[0], game.Manager.GetNextActiveColor());
     }
 
     private static double ContrastRatio(Color a, Color b)
