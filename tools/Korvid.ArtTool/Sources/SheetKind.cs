@@ -1,0 +1,8 @@
+namespace Korvid.ArtTool.Sources;
+
+public enum SheetKind
+{
+    Sprites,
+    Tileset,
+    Font,
+}
