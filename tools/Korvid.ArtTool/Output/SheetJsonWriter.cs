@@ -33,6 +33,9 @@ public static class SheetJsonWriter
             WriteRectangle(json, placed);
             json.WriteNumber("pivotX", placed.Frame.PivotX);
             json.WriteNumber("pivotY", placed.Frame.PivotY);
+            // Panels and buttons that stretch name the width of their fixed edges.
+            if (placed.Frame.Properties.TryGetValue("border", out var border))
+                json.WriteNumber("border", int.Parse(border, CultureInfo.InvariantCulture));
             json.WriteEndObject();
         }
         json.WriteEndObject();
