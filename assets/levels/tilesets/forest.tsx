@@ -143,6 +143,7 @@
     <properties>
       <property name="name" value="spikes" />
       <property name="hazard" type="bool" value="true" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="24">
@@ -166,66 +167,79 @@
   <tile id="27">
     <properties>
       <property name="name" value="bridge_post" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="28">
     <properties>
       <property name="name" value="deco_0" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="29">
     <properties>
       <property name="name" value="deco_1" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="30">
     <properties>
       <property name="name" value="deco_2" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="31">
     <properties>
       <property name="name" value="deco_3" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="32">
     <properties>
       <property name="name" value="deco_tall_top" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="33">
     <properties>
       <property name="name" value="deco_tall_top_right" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="34">
     <properties>
       <property name="name" value="deco_tall" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="35">
     <properties>
       <property name="name" value="deco_tall_right" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="36">
     <properties>
       <property name="name" value="back_peak_left" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="37">
     <properties>
       <property name="name" value="back_peak" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="38">
     <properties>
       <property name="name" value="back_peak_right" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
   <tile id="39">
     <properties>
       <property name="name" value="back_fill" />
+      <property name="solid" type="bool" value="false" />
     </properties>
   </tile>
 </tileset>

@@ -10,8 +10,16 @@ public class SpriteSheetTests
     [Fact]
     public void Every_sheet_image_has_its_metadata_and_the_reverse()
     {
+        // A tileset image may be cut by its Tiled tileset alone.
+        var cutByTilesets = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var tsx in Directory.GetFiles(ArtFolder.Tilesets, "*.tsx"))
+        {
+            var source = (string?)System.Xml.Linq.XDocument.Load(tsx).Root?.Element("image")?.Attribute("source");
+            if (source != null) cutByTilesets.Add(Path.GetFullPath(Path.Combine(ArtFolder.Tilesets, source)));
+        }
         foreach (var png in Directory.GetFiles(ArtFolder.Sprites, "*.png"))
-            Assert.True(File.Exists(Path.ChangeExtension(png, ".json")), $"{Path.GetFileName(png)} has no .json beside it");
+            Assert.True(File.Exists(Path.ChangeExtension(png, ".json")) || cutByTilesets.Contains(Path.GetFullPath(png)),
+                $"{Path.GetFileName(png)} has neither a .json beside it nor a tileset that cuts it");
         foreach (var json in Directory.GetFiles(ArtFolder.Sprites, "*.json"))
             Assert.True(File.Exists(Path.ChangeExtension(json, ".png")), $"{Path.GetFileName(json)} has no .png beside it");
     }

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Korvid.Engine.Rendering;
+using Korvid.Engine.Tiled;
 
 namespace Korvid.Game.Tests.Art;
 
@@ -24,6 +25,15 @@ public class TilesetTests
         var count = (int)tileset.Attribute("tilecount")!;
         Assert.Equal(png.Width, columns * 16);
         Assert.Equal(png.Height, (count + columns - 1) / columns * 16);
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void The_level_loader_reads_the_tileset_and_finds_its_image(string world)
+    {
+        var tileset = TsxReader.Load(Path.Combine(ArtFolder.Tilesets, world + ".tsx"));
+        Assert.True(File.Exists(tileset.ImagePath), $"{world}: {tileset.ImagePath} is missing");
+        Assert.Equal(tileset.TileCount, tileset.Tiles.Count);
     }
 
     [Fact]
@@ -56,15 +66,20 @@ public class TilesetTests
         }
     }
 
-    [Fact]
-    public void Decoration_and_background_tiles_are_not_solid()
+    [Theory]
+    [InlineData("deco_")]
+    [InlineData("back_")]
+    [InlineData("bridge_post")]
+    [InlineData("spikes")]
+    public void Scenery_and_spikes_stay_passable_even_when_painted_on_a_ground_layer(string namePrefix)
     {
+        // Ground layers make every tile solid unless the tile says otherwise.
         foreach (var world in ArtFolder.Worlds)
             foreach (var tile in Load(world).Elements("tile"))
             {
                 var name = Property(tile, "name")!;
-                if (name.StartsWith("deco_", StringComparison.Ordinal) || name.StartsWith("back_", StringComparison.Ordinal))
-                    Assert.Null(Property(tile, "solid"));
+                if (name.StartsWith(namePrefix, StringComparison.Ordinal))
+                    Assert.True(Property(tile, "solid") == "false", $"{world}: {name} would be solid on a ground layer");
             }
     }
 
