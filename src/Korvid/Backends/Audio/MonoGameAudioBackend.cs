@@ -28,6 +28,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     public string Name => "OpenAL";
 
+    /// <summary>Short sounds on the device, finished ones not yet recycled included.</summary>
+    public int SoundCount => _sounds.Count;
+
+    public int StreamCount => _streams.Count;
+
     /// <summary>Opens the device, or logs once why there is none and returns null.</summary>
     public static MonoGameAudioBackend? TryCreate(Log log)
     {
