@@ -1,3 +1,4 @@
+using Korvid.Engine.Animation;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Cameras;
 using Korvid.Engine.Core;
@@ -20,7 +21,7 @@ namespace Korvid.Engine;
 ///
 /// A frame, in order: read input → zero or more physics steps of 0.02 s of game time (each: every
 /// physics-step hook, the physics world step, contact hooks, routines waiting for the step) → every
-/// frame hook → routines → after-every-frame hooks → draw list → end-of-frame routines → deferred
+/// frame hook → routines → animators → after-every-frame hooks → draw list → end-of-frame routines → deferred
 /// destruction → a requested scene load. First-frame calls are flushed before the physics steps,
 /// before each step and before the every-frame hooks.
 /// </summary>
@@ -39,12 +40,15 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Input = new InputSystem(options.InputMap ?? InputMap.CreateDefault(), Log);
-        Renderer = new Renderer();
+        Renderer = new Renderer(options.AssetsPath, Log);
         Preferences = new PreferenceStore(DataPath, Log);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
         Cameras = new CameraSystem(this);
         Notices = new NoticeBoard();
+        Animation = new AnimationSystem();
+        UI = new UISystem(this);
+        Renderer.Register(new NoticeBoardView(Notices, Renderer.Fonts));
         AssetsPath = options.AssetsPath;
         IsHeadless = options.Headless;
     }
@@ -64,6 +68,8 @@ public sealed class GameEngine : IDisposable
     public AudioSystem Audio { get; }
     public CameraSystem Cameras { get; }
     public NoticeBoard Notices { get; }
+    public AnimationSystem Animation { get; }
+    public UISystem UI { get; }
     public TraceSections Trace { get; } = new();
 
     /// <summary>The folder holding levels/, sprites/, audio/ and fonts/.</summary>
@@ -117,6 +123,7 @@ public sealed class GameEngine : IDisposable
         Objects.FlushFirstFrames();
         Objects.RunFrame();
         Routines.ResumeFrame();
+        Animation.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Objects.RunAfterFrame();
         Cameras.Update();
         Audio.Update();
@@ -131,6 +138,7 @@ public sealed class GameEngine : IDisposable
     internal void OnSceneUnloaded()
     {
         Physics.OnSceneUnloaded();
+        UI.Clear();
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Korvid.Engine.Logging;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.Rendering;
@@ -16,13 +17,17 @@ public sealed class Renderer
 
     private readonly List<IRenderable> _renderables = new();
 
-    public Renderer()
+    public Renderer(string assetsPath = "", Log? log = null)
     {
         Palette = new PaletteColors(new Color(0x1b, 0x1e, 0x2b), new Color(0xe8, 0xe3, 0xd0));
+        Sprites = new SpriteLibrary(Textures, Path.Combine(assetsPath, "sprites"), log);
+        Fonts = new FontLibrary(Textures, Path.Combine(assetsPath, "fonts"), log);
     }
 
     public PaletteColors Palette { get; set; }
     public TextureStore Textures { get; } = new();
+    public SpriteLibrary Sprites { get; }
+    public FontLibrary Fonts { get; }
     public RenderQueue Queue { get; } = new();
     public Vector2 CameraCenter { get; set; }
     public int Width => TargetWidth;
@@ -34,7 +39,7 @@ public sealed class Renderer
     public void Unregister(IRenderable renderable) => _renderables.Remove(renderable);
     public int RenderableCount => _renderables.Count;
 
-    internal void BuildFrame()
+    public void BuildFrame()
     {
         Queue.Clear();
         var view = View;

@@ -1,0 +1,12 @@
+namespace Korvid.Engine.Animation;
+
+public enum AnimatorConditionMode : byte
+{
+    /// <summary>A bool is true or a trigger is set.</summary>
+    If,
+    IfNot,
+    Greater,
+    Less,
+    Equals,
+    NotEqual,
+}

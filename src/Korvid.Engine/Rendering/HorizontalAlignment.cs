@@ -1,0 +1,8 @@
+namespace Korvid.Engine.Rendering;
+
+public enum HorizontalAlignment : byte
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,114 @@
+using Korvid.Engine.Core;
+using Korvid.Engine.Physics;
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Engine.Rendering;
+
+/// <summary>
+/// Draws a sprite at its object's transform: the sprite's pivot sits on the object's position, a
+/// negative x scale mirrors it (as <see cref="FlipX"/> does), rotation turns it about the pivot.
+/// Drawn while its object is active in the hierarchy and <see cref="Enabled"/> is set.
+/// </summary>
+public sealed class SpriteRenderer : Component, IRenderable
+{
+    private string _sortingLayer = SortingLayers.Default;
+    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
+    private bool _registered;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Only the alpha shows: the art itself decides which palette colour each pixel takes.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+    public bool Enabled { get; set; } = true;
+    public int SortingOrder { get; set; }
+
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            _sortingLayerIndex = SortingLayers.Require(value);
+            _sortingLayer = value;
+        }
+    }
+
+    public bool IsVisible => Enabled && _registered && Sprite != null;
+
+    /// <summary>The world-space box around the drawn sprite (a zero box at the position when there is no sprite).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var position = Transform.Position;
+            if (Sprite == null) return new Bounds(position, position);
+            var (min, max) = LocalCorners(Sprite);
+            var a = Transform.TransformPoint(min);
+            var b = Transform.TransformPoint(max);
+            var c = Transform.TransformPoint(new Vector2(min.X, max.Y));
+            var d = Transform.TransformPoint(new Vector2(max.X, min.Y));
+            return new Bounds(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (active == _registered) return;
+        _registered = active;
+        if (active) Engine.Renderer.Register(this);
+        else Engine.Renderer.Unregister(this);
+    }
+
+    internal override void OnOwnerDestroyed() => OnHierarchyActiveChanged(false);
+
+    public void Collect(RenderQueue queue, in ViewTransform view)
+    {
+        var sprite = Sprite;
+        if (!Enabled || sprite == null || Color.A == 0) return;
+
+        var scale = Transform.LossyScale;
+        var flipX = FlipX ^ (scale.X < 0);
+        var flipY = FlipY ^ (scale.Y < 0);
+        var pixels = Renderer.ArtPixel * view.PixelsPerUnit;
+        var sx = MathF.Abs(scale.X) * pixels;
+        var sy = MathF.Abs(scale.Y) * pixels;
+        var size = new Vector2(sprite.Width * sx, sprite.Height * sy);
+        var origin = new Vector2(
+            (flipX ? sprite.Width - sprite.Pivot.X : sprite.Pivot.X) * sx,
+            (flipY ? sprite.Height - sprite.Pivot.Y : sprite.Pivot.Y) * sy);
+        var pivot = view.WorldToScreen(Transform.Position);
+        var topLeft = pivot - origin;
+        var rotation = -MathHelper.ToRadians(Transform.Rotation);
+
+        // Off-screen culling is only exact for unrotated quads; turned ones are always kept.
+        if (rotation == 0 && (topLeft.X >= view.Width || topLeft.Y >= view.Height || topLeft.X + size.X <= 0 || topLeft.Y + size.Y <= 0)) return;
+
+        var command = new DrawCommand
+        {
+            TextureId = sprite.TextureId,
+            Source = sprite.Source,
+            Position = topLeft,
+            Size = size,
+            FlipX = flipX,
+            FlipY = flipY,
+            Alpha = Color.A / 255f,
+            Rotation = rotation,
+            Origin = origin,
+        };
+        queue.Add(command, SortingLayers.Key(_sortingLayerIndex, SortingOrder));
+    }
+
+    // The sprite's rectangle in the object's own space (world units, y up), pivot at the origin.
+    private (Vector2 Min, Vector2 Max) LocalCorners(Sprite sprite)
+    {
+        var left = -sprite.Pivot.X * Renderer.ArtPixel;
+        var right = (sprite.Width - sprite.Pivot.X) * Renderer.ArtPixel;
+        var top = sprite.Pivot.Y * Renderer.ArtPixel;
+        var bottom = -(sprite.Height - sprite.Pivot.Y) * Renderer.ArtPixel;
+        if (FlipX) (left, right) = (-right, -left);
+        if (FlipY) (bottom, top) = (-top, -bottom);
+        return (new Vector2(left, bottom), new Vector2(right, top));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Korvid.Engine.Rendering;
+
+public enum VerticalAlignment : byte
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,9 @@
+namespace Korvid.Engine.UI;
+
+public enum ButtonState : byte
+{
+    Normal,
+    Selected,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,6 @@
+namespace Korvid.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData pointer);
+}
