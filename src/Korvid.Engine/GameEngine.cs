@@ -19,11 +19,11 @@ namespace Korvid.Engine;
 /// <summary>
 /// One running game: its objects, clocks, scenes and services, and the frame loop that drives them.
 ///
-/// A frame, in order: read input → zero or more physics steps of 0.02 s of game time (each: every
-/// physics-step hook, the physics world step, contact hooks, routines waiting for the step) → every
-/// frame hook → routines → animators → after-every-frame hooks → draw list → end-of-frame routines → deferred
-/// destruction → a requested scene load. First-frame calls are flushed before the physics steps,
-/// before each step and before the every-frame hooks.
+/// A frame, in order: read input → pointer events to the UI → zero or more physics steps of 0.02 s
+/// of game time (each: every physics-step hook, the physics world step, contact hooks, routines
+/// waiting for the step) → every frame hook → routines → animators → after-every-frame hooks →
+/// draw list → end-of-frame routines → deferred destruction → a requested scene load. First-frame
+/// calls are flushed before the physics steps, before each step and before the every-frame hooks.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -48,7 +48,7 @@ public sealed class GameEngine : IDisposable
         Notices = new NoticeBoard();
         Animation = new AnimationSystem();
         UI = new UISystem(this);
-        Renderer.Register(new NoticeBoardView(Notices, Renderer.Fonts));
+        Renderer.AddOverlay(new NoticeBoardView(Notices, Renderer.Fonts));
         AssetsPath = options.AssetsPath;
         IsHeadless = options.Headless;
     }
@@ -101,6 +101,7 @@ public sealed class GameEngine : IDisposable
         var steps = Time.BeginFrame(unscaledDelta);
         Input.BeginFrame(Time.FrameCount, Time.UnscaledDeltaTime, Time.TimeScale == 0);
         Objects.FlushFirstFrames();
+        UI.Update(Input.Pointers);
 
         for (var i = 0; i < steps; i++)
         {

@@ -16,6 +16,7 @@ public sealed class Renderer
     public const int TargetHeight = 180;
 
     private readonly List<IRenderable> _renderables = new();
+    private readonly List<IRenderable> _overlays = new();
 
     public Renderer(string assetsPath = "", Log? log = null)
     {
@@ -39,11 +40,15 @@ public sealed class Renderer
     public void Unregister(IRenderable renderable) => _renderables.Remove(renderable);
     public int RenderableCount => _renderables.Count;
 
+    /// <summary>Drawn in every scene, whatever objects come and go (the notice board).</summary>
+    public void AddOverlay(IRenderable overlay) => _overlays.Add(overlay);
+
     public void BuildFrame()
     {
         Queue.Clear();
         var view = View;
         foreach (var renderable in _renderables) renderable.Collect(Queue, view);
+        foreach (var overlay in _overlays) overlay.Collect(Queue, view);
         Queue.Sort();
     }
 }

@@ -30,6 +30,11 @@ public static class SortingLayers
         return index;
     }
 
-    /// <summary>The draw-list key of a layer and an order within it; orders outside a short are clamped.</summary>
-    public static int Key(int layerIndex, int order) => layerIndex * 65536 + Math.Clamp(order, MinOrder, MaxOrder);
+    private static readonly int DefaultIndex = IndexOf(Default);
+
+    /// <summary>
+    /// The draw-list key of a layer and an order within it; orders outside a short are clamped.
+    /// The "Default" layer's keys are the plain orders, so renderables that pass a bare order sort with it.
+    /// </summary>
+    public static int Key(int layerIndex, int order) => (layerIndex - DefaultIndex) * 65536 + Math.Clamp(order, MinOrder, MaxOrder);
 }

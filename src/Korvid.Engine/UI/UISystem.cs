@@ -1,4 +1,5 @@
 using Korvid.Engine.Core;
+using Korvid.Engine.Input;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.UI;
@@ -58,6 +59,16 @@ public sealed class UISystem
     {
         if (down) PointerDown(pointerId, position);
         if (up) PointerUp(pointerId, position);
+    }
+
+    /// <summary>Sends this frame's mouse and finger news to the canvases.</summary>
+    internal void Update(PointerState pointers)
+    {
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            var contact = pointers[i];
+            if (contact.Down || contact.Up) HandlePointer(contact.Id, contact.Position, contact.Down, contact.Up);
+        }
     }
 
     internal void Add(Canvas canvas)
