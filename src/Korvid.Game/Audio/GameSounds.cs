@@ -1,13 +1,14 @@
 using Korvid.Engine.Audio;
 using Korvid.Engine.Audio.Synthesis;
+using Korvid.Engine.Logging;
 using Korvid.Game.Audio.Music;
 
 namespace Korvid.Game.Audio;
 
 /// <summary>
-/// The game's sound bank: every effect and track, synthesised by our own code the first time it is
-/// asked for. Effects take a millisecond or two each; a track takes a fraction of a second, so
-/// <see cref="PrepareMusic"/> starts them on worker threads, the menu track first.
+/// The game's sound bank: every effect and track by id, synthesised by our own code. A clip knows
+/// its length at once and makes its samples when first played; <see cref="Prepare"/> makes them all
+/// on a worker beforehand (effects, then the menu track, then the rest), so nothing waits at play.
 /// </summary>
 public static class GameSounds
 {
@@ -39,24 +40,35 @@ public static class GameSounds
         foreach (var recipe in Effects())
         {
             var captured = recipe;
-            clips.Register(recipe.Id, () => Synthesizer.Render(captured));
+            clips.Register(recipe.Id, () => Synthesizer.Clip(captured));
         }
         foreach (var (id, compose) in Tracks)
         {
             var make = compose;
-            clips.Register(id, () => Synthesizer.Render(make()));
+            clips.Register(id, () => Synthesizer.Clip(make()));
         }
     }
 
-    /// <summary>Starts making every track in the background so each is ready before it first plays.</summary>
-    public static Task PrepareMusic(AudioClipLibrary clips)
+    /// <summary>Makes every sound on one worker thread, in the order they are likely to be heard.</summary>
+    public static Task Prepare(AudioClipLibrary clips, Log log)
     {
-        var tracks = new List<AudioClip>();
-        foreach (var (id, _) in Tracks) tracks.Add(clips.Get(id));
-        // One after another on one worker, so start-up keeps the other cores.
+        var all = new List<AudioClip>();
+        foreach (var recipe in Effects()) all.Add(clips.Get(recipe.Id));
+        foreach (var (id, _) in Tracks) all.Add(clips.Get(id));
+        // One worker, so start-up keeps the other cores; a clip played before its turn is made at once.
         return Task.Run(() =>
         {
-            foreach (var track in tracks) _ = track.Samples;
+            foreach (var clip in all)
+            {
+                try
+                {
+                    _ = clip.Samples;
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    log.Error($"Sound bank: \"{clip.Name}\" cannot be made ({exception.GetType().Name}: {exception.Message}); it stays silent.");
+                }
+            }
         });
     }
 }

@@ -41,7 +41,7 @@ public sealed class GameSession : IDisposable
             if (!headless && MonoGameAudioBackend.TryCreate(log) is { } audio)
             {
                 engine.Audio.UseBackend(audio);
-                _ = GameSounds.PrepareMusic(engine.Audio.Clips);
+                _ = GameSounds.Prepare(engine.Audio.Clips, log);
             }
             if (options.Scene != null && !engine.Scenes.Registry.Contains(options.Scene))
             {

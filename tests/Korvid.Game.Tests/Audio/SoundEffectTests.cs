@@ -31,8 +31,8 @@ public class SoundEffectTests
     {
         var recipe = GameSounds.Effects().Single(r => r.Id == id);
 
-        var first = Synthesizer.Render(recipe).Samples;
-        var second = Synthesizer.Render(recipe).Samples;
+        var first = Synthesizer.Render(recipe);
+        var second = Synthesizer.Render(recipe);
 
         Assert.Equal(first, second);
         Assert.InRange(first.Length / 44100.0, 0.03, 2.5);
