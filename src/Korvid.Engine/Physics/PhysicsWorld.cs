@@ -1,25 +1,318 @@
+using Korvid.Engine.Core;
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Korvid.Engine.Physics;
 
-/// <summary>The physics of the loaded scene: stepped at fixed intervals, contacts delivered after each step.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The physics of the loaded scene: one Aether world, stepped at fixed intervals, with contacts
+/// delivered after each step. Each step: bodies and colliders activated since the last step join;
+/// transforms moved by code teleport their bodies; forces, scaled gravity and constraints are
+/// applied; Aether steps; frozen axes are restored; body poses are written back to transforms.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
+    /// <summary>Continuous collision costs about 2.5× per step and matters only for small fast solids, which the game does not have (see bench/README.md).</summary>
+    public const bool ContinuousCollisionDefault = false;
+
+    private static readonly Vector2 DefaultGravity = new(0, -9.81f);
+
+    private World _world;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly Dictionary<SceneObject, PhysicsBody> _staticHosts = new();
+    private readonly List<Rigidbody> _queuedBodies = new();
+    private readonly List<Collider> _queuedColliders = new();
+    private readonly List<ConstantForce> _forces = new();
+    private readonly List<Shape> _shapes = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private readonly List<Collider> _rebuildScratch = new();
+    private readonly ContactTracker _contacts;
+    private Vector2 _gravity = DefaultGravity;
+    private int _nextColliderId;
+
     internal PhysicsWorld(GameEngine engine)
     {
         Engine = engine;
+        Settings.ContinuousPhysics = ContinuousCollisionDefault;
+        _contacts = new ContactTracker(engine.Log);
+        _world = CreateWorld();
+        _queries = new PhysicsQueries(this);
     }
 
     internal GameEngine Engine { get; }
+    internal World AetherWorld => _world;
+
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set { _gravity = value; _world.Gravity = value; }
+    }
+
+    /// <summary>Aether's setting is process-wide: it applies to every world.</summary>
+    public static bool ContinuousCollision
+    {
+        get => Settings.ContinuousPhysics;
+        set => Settings.ContinuousPhysics = value;
+    }
+
+    public int BodyCount => _bodies.Count;
+    internal int ContactPairCount => _contacts.PairCount;
 
     internal void Step(float seconds)
     {
+        FlushQueued();
+        PrepareBodies(seconds);
+        _contacts.BeginStep(seconds);
+        _world.Step(seconds);
+        FinishBodies();
     }
 
-    internal void DeliverContacts()
-    {
-    }
+    internal void DeliverContacts() => _contacts.Deliver();
 
-    /// <summary>Drops every body of the unloaded scene; bodies of kept objects are rebuilt in the new world.</summary>
+    /// <summary>Drops every body of the unloaded scene; bodies of kept objects are rebuilt in a new world.</summary>
     internal void OnSceneUnloaded()
     {
+        _contacts.Clear();
+        foreach (var host in _bodies)
+        {
+            if (host.Rigidbody != null)
+            {
+                host.Rigidbody.CaptureFromBody();
+                host.Rigidbody.Host = null;
+                Enqueue(host.Rigidbody);
+            }
+            foreach (var collider in host.Colliders)
+            {
+                collider.Host = null;
+                collider.Fixtures.Clear();
+                Enqueue(collider);
+            }
+        }
+        _bodies.Clear();
+        _staticHosts.Clear();
+        _world = CreateWorld();
+    }
+
+    private World CreateWorld()
+    {
+        var world = new World(_gravity);
+        world.ContactManager.BeginContact = _contacts.OnBegin;
+        world.ContactManager.EndContact = _contacts.OnEnd;
+        return world;
+    }
+
+    // ---- joining and leaving ----
+
+    internal void Enqueue(Rigidbody rigidbody)
+    {
+        if (rigidbody.IsQueued || rigidbody.Host != null) return;
+        rigidbody.IsQueued = true;
+        _queuedBodies.Add(rigidbody);
+    }
+
+    internal void Enqueue(Collider collider)
+    {
+        if (collider.IsQueued || collider.Host != null) return;
+        collider.IsQueued = true;
+        _queuedColliders.Add(collider);
+    }
+
+    internal void Register(ConstantForce force)
+    {
+        if (force.Slot >= 0) return;
+        force.Slot = _forces.Count;
+        _forces.Add(force);
+    }
+
+    internal void Unregister(ConstantForce force)
+    {
+        var slot = force.Slot;
+        if (slot < 0) return;
+        var last = _forces[^1];
+        _forces[slot] = last;
+        last.Slot = slot;
+        _forces.RemoveAt(_forces.Count - 1);
+        force.Slot = -1;
+    }
+
+    /// <summary>Brings everything activated since the last step into the world (also run before each query).</summary>
+    internal void FlushQueued()
+    {
+        if (_queuedBodies.Count == 0 && _queuedColliders.Count == 0) return;
+        for (var i = 0; i < _queuedBodies.Count; i++)
+        {
+            var rigidbody = _queuedBodies[i];
+            rigidbody.IsQueued = false;
+            if (rigidbody.Host == null && IsLive(rigidbody.Owner)) CreateBody(rigidbody);
+        }
+        _queuedBodies.Clear();
+        for (var i = 0; i < _queuedColliders.Count; i++)
+        {
+            var collider = _queuedColliders[i];
+            collider.IsQueued = false;
+            if (collider.Host == null && collider.IsActiveAndEnabled) Attach(collider);
+        }
+        _queuedColliders.Clear();
+    }
+
+    private static bool IsLive(SceneObject obj) => obj.ActiveInHierarchy && !obj.IsDestroyed;
+
+    private PhysicsBody CreateBody(Rigidbody rigidbody)
+    {
+        var transform = rigidbody.Transform;
+        var body = _world.CreateBody(transform.Position, MathHelper.ToRadians(transform.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
+        var host = new PhysicsBody(rigidbody.Owner, rigidbody, body)
+        {
+            SyncedPosition = transform.Position,
+            SyncedRotation = transform.Rotation,
+        };
+        AddHost(host);
+        rigidbody.Host = host;
+        host.ApplyAll();
+
+        // Colliders below this body that joined as static (or with an outer body) move onto it.
+        _colliderScratch.Clear();
+        rigidbody.Owner.GetComponentsInChildren(_colliderScratch);
+        foreach (var collider in _colliderScratch)
+        {
+            if (collider.Host == null || collider.Host == host) continue;
+            if (collider.GetComponentInParent<Rigidbody>() != rigidbody) continue;
+            Detach(collider);
+            Enqueue(collider);
+        }
+        _colliderScratch.Clear();
+        return host;
+    }
+
+    private void Attach(Collider collider)
+    {
+        var rigidbody = collider.GetComponentInParent<Rigidbody>();
+        var host = rigidbody != null ? rigidbody.Host ?? CreateBody(rigidbody) : StaticHostFor(collider.Owner);
+        if (collider.Id == 0) collider.Id = ++_nextColliderId;
+        BuildFixtures(collider, host);
+    }
+
+    private PhysicsBody StaticHostFor(SceneObject owner)
+    {
+        if (_staticHosts.TryGetValue(owner, out var host)) return host;
+        var transform = owner.Transform;
+        var body = _world.CreateBody(transform.Position, MathHelper.ToRadians(transform.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        host = new PhysicsBody(owner, null, body)
+        {
+            SyncedPosition = transform.Position,
+            SyncedRotation = transform.Rotation,
+        };
+        AddHost(host);
+        _staticHosts.Add(owner, host);
+        return host;
+    }
+
+    private void BuildFixtures(Collider collider, PhysicsBody host)
+    {
+        var relative = RelativeTo(host, collider);
+        collider.BuiltRelative = relative;
+        _shapes.Clear();
+        collider.BuildShapes(relative, _shapes);
+        foreach (var shape in _shapes)
+        {
+            var fixture = host.Body.CreateFixture(shape);
+            fixture.Tag = collider;
+            fixture.IsSensor = collider.IsTrigger;
+            fixture.Friction = collider.Friction;
+            fixture.Restitution = collider.Bounciness;
+            collider.Fixtures.Add(fixture);
+        }
+        _shapes.Clear();
+        ApplyLayer(collider);
+        collider.Host = host;
+        host.Colliders.Add(collider);
+        host.ApplyMass();
+        host.Body.Awake = true;
+    }
+
+    /// <summary>Takes a collider out of the world at once; its touching contacts end (delivered after the next step).</summary>
+    internal void Detach(Collider collider)
+    {
+        var host = collider.Host;
+        if (host == null) return;
+        foreach (var fixture in collider.Fixtures) host.Body.Remove(fixture);
+        collider.Fixtures.Clear();
+        collider.Host = null;
+        host.Colliders.Remove(collider);
+        if (host.Rigidbody == null && host.Colliders.Count == 0)
+        {
+            RemoveHost(host);
+            _staticHosts.Remove(host.Owner);
+        }
+        else
+        {
+            host.ApplyMass();
+        }
+    }
+
+    /// <summary>Rebuilds a collider's shapes at once (size, offset or trigger changed).</summary>
+    internal void Rebuild(Collider collider)
+    {
+        Detach(collider);
+        if (collider.IsActiveAndEnabled) Enqueue(collider);
+    }
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        var host = rigidbody.Host;
+        if (host == null) return;
+        rigidbody.CaptureFromBody();
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(host.Colliders);
+        foreach (var collider in _colliderScratch) Detach(collider);
+        RemoveHost(host);
+        rigidbody.Host = null;
+        // Colliders still active (the body alone went away) stay in the world as static ones.
+        foreach (var collider in _colliderScratch)
+        {
+            if (collider.IsActiveAndEnabled) Enqueue(collider);
+        }
+        _colliderScratch.Clear();
+    }
+
+    private void AddHost(PhysicsBody host)
+    {
+        host.Slot = _bodies.Count;
+        _bodies.Add(host);
+    }
+
+    private void RemoveHost(PhysicsBody host)
+    {
+        var slot = host.Slot;
+        if (slot < 0) return;
+        var last = _bodies[^1];
+        _bodies[slot] = last;
+        last.Slot = slot;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        host.Slot = -1;
+        _world.Remove(host.Body);
+    }
+
+    private static void ApplyLayer(Collider collider)
+    {
+        var layer = collider.Owner.Layer;
+        var category = PhysicsLayers.IsValid(layer) ? (Category)(1 << layer) : Category.None;
+        var collidesWith = (Category)PhysicsLayers.CollisionMask(layer);
+        foreach (var fixture in collider.Fixtures)
+        {
+            fixture.CollisionCategories = category;
+            fixture.CollidesWith = collidesWith;
+        }
+        collider.AppliedLayer = layer;
+    }
+
+    /// <summary>Maps the collider's local space into the host body's frame (the host's pose without its scale).</summary>
+    private static Affine2 RelativeTo(PhysicsBody host, Collider collider)
+    {
+        var hostTransform = host.Owner.Transform;
+        var frame = Affine2.Compose(hostTransform.Position, hostTransform.Rotation, Vector2.One);
+        return frame.Inverse() * collider.Transform.World;
     }
 }

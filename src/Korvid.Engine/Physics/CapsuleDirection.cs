@@ -1,0 +1,7 @@
+namespace Korvid.Engine.Physics;
+
+public enum CapsuleDirection
+{
+    Vertical,
+    Horizontal,
+}

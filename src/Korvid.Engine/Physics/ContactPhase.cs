@@ -1,0 +1,8 @@
+namespace Korvid.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Begin,
+    Stay,
+    End,
+}

@@ -1,0 +1,106 @@
+using Korvid.Engine.Core;
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Korvid.Engine.Physics;
+
+/// <summary>One Aether body and the colliders on it: a rigidbody's, or the static host of one object's colliders.</summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(SceneObject owner, Rigidbody? rigidbody, Body body)
+    {
+        Owner = owner;
+        Rigidbody = rigidbody;
+        Body = body;
+        body.Tag = this;
+    }
+
+    public SceneObject Owner { get; }
+    public Rigidbody? Rigidbody { get; }
+    public Body Body { get; private set; }
+    public readonly List<Collider> Colliders = new();
+    public int Slot = -1;
+
+    /// <summary>The transform pose last given to or taken from the body; a difference means the transform was moved.</summary>
+    public Vector2 SyncedPosition;
+    public float SyncedRotation;
+
+    public Vector2 FrozenPosition;
+    public Vector2 VelocityBeforeMove;
+    public bool MovedByTarget;
+
+    public bool IsSimulated => Rigidbody != null && Rigidbody.BodyType != RigidbodyType.Static;
+
+    /// <summary>The body's pose with the object's scale left out: the frame colliders are built in.</summary>
+    public Affine2 Frame => Affine2.Compose(SyncedPosition, SyncedRotation, Vector2.One);
+
+    public void Rehome(Body body)
+    {
+        Body = body;
+        body.Tag = this;
+    }
+
+    public void SyncFromTransform()
+    {
+        var transform = Owner.Transform;
+        SyncedPosition = transform.Position;
+        SyncedRotation = transform.Rotation;
+        Body.SetTransform(SyncedPosition, MathHelper.ToRadians(SyncedRotation));
+        Body.Awake = true;
+    }
+
+    public void ApplyAll()
+    {
+        if (Rigidbody == null) return;
+        ApplyBodyType();
+        Body.LinearDamping = Rigidbody.Drag;
+        Body.SleepingAllowed = Rigidbody.SleepingAllowed;
+        ApplyConstraints();
+        ApplyGravityScale();
+        Body.LinearVelocity = Rigidbody.Velocity;
+        Body.AngularVelocity = MathHelper.ToRadians(Rigidbody.AngularVelocity);
+    }
+
+    public void ApplyBodyType()
+    {
+        if (Rigidbody == null) return;
+        Body.BodyType = Rigidbody.BodyType switch
+        {
+            RigidbodyType.Kinematic => AetherBodyType.Kinematic,
+            RigidbodyType.Static => AetherBodyType.Static,
+            _ => AetherBodyType.Dynamic,
+        };
+        ApplyMass();
+    }
+
+    public void ApplyConstraints()
+    {
+        if (Rigidbody == null) return;
+        Body.FixedRotation = (Rigidbody.Constraints & RigidbodyConstraints.FreezeRotation) != 0;
+        Body.LinearVelocity = Rigidbody.WithoutFrozenAxes(Body.LinearVelocity);
+    }
+
+    /// <summary>Aether has world gravity only: scale 1 uses it, 0 ignores it, anything else adds the difference as a force each step.</summary>
+    public void ApplyGravityScale()
+    {
+        if (Rigidbody == null) return;
+        Body.IgnoreGravity = Rigidbody.GravityScale == 0f;
+        Body.Awake = true;
+    }
+
+    /// <summary>Spreads the rigidbody's mass over its fixtures by area, keeping inertia consistent with it.</summary>
+    public void ApplyMass()
+    {
+        if (Rigidbody == null || Body.BodyType != AetherBodyType.Dynamic) return;
+        var area = 0f;
+        foreach (var fixture in Body.FixtureList)
+        {
+            area += fixture.Shape.MassData.Area;
+        }
+        if (area <= 0) return;
+        var density = Rigidbody.Mass / area;
+        foreach (var fixture in Body.FixtureList) fixture.Shape.Density = density;
+        Body.ResetMassData();
+    }
+}

@@ -1,0 +1,127 @@
+using Microsoft.Xna.Framework;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Korvid.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private void PrepareBodies(float seconds)
+    {
+        _rebuildScratch.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var host = _bodies[i];
+            var transform = host.Owner.Transform;
+            var position = transform.Position;
+            var rotation = transform.Rotation;
+            if (position != host.SyncedPosition || rotation != host.SyncedRotation)
+            {
+                host.SyncedPosition = position;
+                host.SyncedRotation = rotation;
+                host.Body.SetTransform(position, MathHelper.ToRadians(rotation));
+                if (host.Body.BodyType != AetherBodyType.Static) host.Body.Awake = true;
+            }
+
+            var colliders = host.Colliders;
+            for (var j = 0; j < colliders.Count; j++)
+            {
+                var collider = colliders[j];
+                if (collider.Owner.Layer != collider.AppliedLayer) ApplyLayer(collider);
+                if (!collider.SameShape(collider.BuiltRelative, RelativeTo(host, collider))) _rebuildScratch.Add(collider);
+            }
+
+            var rigidbody = host.Rigidbody;
+            if (rigidbody == null || host.Body.BodyType == AetherBodyType.Static) continue;
+            PrepareRigidbody(host, rigidbody, seconds);
+        }
+
+        foreach (var force in _forces)
+        {
+            var rigidbody = force.Owner.GetComponent<Rigidbody>();
+            var body = rigidbody?.Host?.Body;
+            if (body == null || body.BodyType != AetherBodyType.Dynamic) continue;
+            var push = force.Force;
+            if (force.RelativeForce != Vector2.Zero) push += force.Transform.TransformDirection(force.RelativeForce);
+            if (push != Vector2.Zero) body.ApplyForce(push);
+            if (force.Torque != 0) body.ApplyTorque(force.Torque);
+        }
+
+        foreach (var collider in _rebuildScratch) Rebuild(collider);
+        _rebuildScratch.Clear();
+        FlushQueued();
+    }
+
+    private void PrepareRigidbody(PhysicsBody host, Rigidbody rigidbody, float seconds)
+    {
+        var body = host.Body;
+        if (rigidbody.PendingForce != Vector2.Zero)
+        {
+            body.ApplyForce(rigidbody.PendingForce);
+            rigidbody.PendingForce = Vector2.Zero;
+        }
+        if (rigidbody.PendingTorque != 0)
+        {
+            body.ApplyTorque(rigidbody.PendingTorque);
+            rigidbody.PendingTorque = 0;
+        }
+
+        var scale = rigidbody.GravityScale;
+        // Scale 1 is Aether's own gravity and 0 switches it off; other scales add the difference.
+        // A sleeping body is left alone, or the force would wake it every step.
+        if (body.BodyType == AetherBodyType.Dynamic && scale != 1f && scale != 0f && body.Awake)
+        {
+            body.ApplyForce(_gravity * ((scale - 1f) * body.Mass));
+        }
+
+        if (rigidbody.HasMoveTarget)
+        {
+            rigidbody.HasMoveTarget = false;
+            host.MovedByTarget = true;
+            host.VelocityBeforeMove = body.LinearVelocity;
+            body.LinearVelocity = (rigidbody.MoveTarget - body.Position) / seconds;
+        }
+
+        if ((rigidbody.Constraints & RigidbodyConstraints.FreezePosition) != 0)
+        {
+            host.FrozenPosition = body.Position;
+            body.LinearVelocity = rigidbody.WithoutFrozenAxes(body.LinearVelocity);
+        }
+    }
+
+    private void FinishBodies()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var host = _bodies[i];
+            var rigidbody = host.Rigidbody;
+            if (rigidbody == null) continue;
+            var body = host.Body;
+            if (body.BodyType == AetherBodyType.Static) continue;
+
+            if (host.MovedByTarget)
+            {
+                host.MovedByTarget = false;
+                body.LinearVelocity = host.VelocityBeforeMove;
+            }
+
+            var constraints = rigidbody.Constraints;
+            if ((constraints & RigidbodyConstraints.FreezePosition) != 0)
+            {
+                // Aether cannot lock one axis, so the solver's push along a frozen axis is undone here.
+                var position = body.Position;
+                if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) position.X = host.FrozenPosition.X;
+                if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) position.Y = host.FrozenPosition.Y;
+                if (position != body.Position) body.SetTransform(position, body.Rotation);
+                body.LinearVelocity = rigidbody.WithoutFrozenAxes(body.LinearVelocity);
+            }
+
+            var bodyPosition = body.Position;
+            var bodyRotation = body.FixedRotation ? host.SyncedRotation : MathHelper.ToDegrees(body.Rotation);
+            var transform = host.Owner.Transform;
+            if (bodyPosition != host.SyncedPosition) transform.Position = bodyPosition;
+            if (bodyRotation != host.SyncedRotation) transform.Rotation = bodyRotation;
+            host.SyncedPosition = transform.Position;
+            host.SyncedRotation = transform.Rotation;
+        }
+    }
+}
