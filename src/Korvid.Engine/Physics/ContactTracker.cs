@@ -113,12 +113,20 @@ internal sealed class ContactTracker
     /// <summary>A one-way surface holds a body only if the body was above it before this step and is not rising through it.</summary>
     private bool LandsOn(Fixture surface, Fixture other)
     {
-        surface.GetAABB(out var surfaceBox, 0);
-        other.GetAABB(out var otherBox, 0);
+        var surfaceBox = BoxOf(surface);
+        var otherBox = BoxOf(other);
         var rising = other.Body.LinearVelocity.Y - surface.Body.LinearVelocity.Y;
         if (rising > 0.01f) return false;
         var bottomBeforeStep = otherBox.LowerBound.Y - rising * _stepSeconds;
         return bottomBeforeStep >= surfaceBox.UpperBound.Y - Settings.PolygonRadius * 2 - OneWayTolerance;
+    }
+
+    // Fixture proxies keep the box of their last broad-phase move, so compute the current one.
+    private static AABB BoxOf(Fixture fixture)
+    {
+        fixture.Body.GetTransform(out var xf);
+        fixture.Shape.ComputeAABB(out var box, ref xf, 0);
+        return box;
     }
 
     private static void Refresh(ContactPair pair)

@@ -58,8 +58,8 @@ internal sealed class PhysicsBody
         Body.SleepingAllowed = Rigidbody.SleepingAllowed;
         ApplyConstraints();
         ApplyGravityScale();
-        Body.LinearVelocity = Rigidbody.Velocity;
-        Body.AngularVelocity = MathHelper.ToRadians(Rigidbody.AngularVelocity);
+        Body.LinearVelocity = Rigidbody.StoredVelocity;
+        Body.AngularVelocity = MathHelper.ToRadians(Rigidbody.StoredAngularVelocity);
     }
 
     public void ApplyBodyType()

@@ -157,6 +157,9 @@ public sealed class Rigidbody : Component
         _angularVelocity = MathHelper.ToDegrees(Host.Body.AngularVelocity);
     }
 
+    internal Vector2 StoredVelocity => _velocity;
+    internal float StoredAngularVelocity => _angularVelocity;
+
     internal Vector2 WithoutFrozenAxes(Vector2 value)
     {
         if ((_constraints & RigidbodyConstraints.FreezePositionX) != 0) value.X = 0;

@@ -1,0 +1,203 @@
+using Korvid.Engine.Physics;
+using Korvid.Engine.Tests.TestSupport;
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    [InlineData(-1f)]
+    public void Gravity_scale_multiplies_the_worlds_gravity(float scale)
+    {
+        using var engine = TestEngine.Create();
+        var box = engine.Box("box", Vector2.Zero, Vector2.One);
+        var body = box.Body();
+        body.GravityScale = scale;
+        body.Mass = 3f;
+
+        engine.RunFrames(50);
+
+        var expected = engine.Physics.Gravity.Y * scale;
+        Assert.Equal(expected, body.Velocity.Y, 0.01f);
+        Assert.Equal(expected * 0.5f, box.Transform.Position.Y, 0.3f);
+    }
+
+    [Fact]
+    public void A_body_put_to_sleep_with_a_gravity_scale_stays_asleep_until_woken()
+    {
+        using var engine = TestEngine.Create();
+        engine.Floor(layer: PhysicsLayers.Default);
+        var box = engine.Box("box", new Vector2(0, 0.6f), Vector2.One);
+        var body = box.Body();
+        body.GravityScale = 2f;
+
+        engine.RunFrames(200);
+
+        Assert.True(body.IsSleeping, "a resting body with scaled gravity should fall asleep");
+        body.Velocity = new Vector2(2, 0);
+        Assert.False(body.IsSleeping);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyConstraints.FreezePositionX, true, false)]
+    [InlineData(RigidbodyConstraints.FreezePositionY, false, true)]
+    [InlineData(RigidbodyConstraints.FreezePosition, true, true)]
+    [InlineData(RigidbodyConstraints.None, false, false)]
+    public void Frozen_axes_hold_against_velocity_gravity_and_a_push(RigidbodyConstraints constraints, bool xHeld, bool yHeld)
+    {
+        using var engine = TestEngine.Create();
+        var box = engine.Box("box", Vector2.Zero, Vector2.One);
+        var body = box.AddComponent<Rigidbody>();
+        body.Constraints = constraints | RigidbodyConstraints.FreezeRotation;
+        body.Velocity = new Vector2(3, 0);
+        // A second body driven into it from the side pushes along x.
+        var pusher = engine.Box("pusher", new Vector2(-3, 0), Vector2.One);
+        var pusherBody = pusher.Body(friction: 0);
+        pusherBody.GravityScale = 0;
+        pusherBody.Mass = 50;
+        pusherBody.Velocity = new Vector2(6, 0);
+
+        engine.RunFrames(50);
+
+        var position = box.Transform.Position;
+        Assert.Equal(xHeld, MathF.Abs(position.X) < 1e-4f);
+        Assert.Equal(yHeld, MathF.Abs(position.Y) < 1e-4f);
+        if (xHeld) Assert.Equal(0f, body.Velocity.X);
+        if (yHeld) Assert.Equal(0f, body.Velocity.Y);
+    }
+
+    [Fact]
+    public void Freezing_rotation_keeps_a_box_upright_when_it_lands_on_its_corner()
+    {
+        using var engine = TestEngine.Create();
+        engine.Floor(layer: PhysicsLayers.Default);
+        var free = engine.Box("free", new Vector2(-3, 2), Vector2.One);
+        free.Transform.Rotation = 30;
+        free.AddComponent<Rigidbody>();
+        var held = engine.Box("held", new Vector2(3, 2), Vector2.One);
+        held.Transform.Rotation = 30;
+        held.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
+
+        engine.RunFrames(150);
+
+        Assert.NotEqual(30f, free.Transform.Rotation, 1f);
+        Assert.Equal(30f, held.Transform.Rotation, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_same_drop_lands_at_the_same_game_time_at_any_frame_rate(int framesPerSecond)
+    {
+        using var engine = TestEngine.Create();
+        engine.Floor(layer: PhysicsLayers.Default);
+        var box = engine.Box("box", new Vector2(0, 5f), Vector2.One);
+        box.Body();
+        double? landedAt = null;
+        box.Journal().OnContact = (_, kind) => { if (kind == "begin") landedAt ??= engine.Time.PhysicsTime; };
+
+        for (var frame = 0; frame < framesPerSecond * 3; frame++) engine.RunFrame(1f / framesPerSecond);
+
+        Assert.NotNull(landedAt);
+        // Free fall from 4.5 units: 0.958 s, reached at the 48th step of 0.02 s.
+        Assert.Equal(0.94, landedAt!.Value, 0.03);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Moving_the_transform_teleports_the_body_and_keeps_its_velocity()
+    {
+        using var engine = TestEngine.Create();
+        var box = engine.Box("box", Vector2.Zero, Vector2.One);
+        var body = box.Body();
+        body.GravityScale = 0;
+        body.Velocity = new Vector2(1, 0);
+        engine.RunFrames(10);
+
+        box.Transform.Position = new Vector2(20, 5);
+        engine.RunFrames(10);
+
+        Assert.Equal(20.2f, body.Position.X, 0.01f);
+        Assert.Equal(5f, body.Position.Y, 0.001f);
+        Assert.Equal(body.Position, box.Transform.Position);
+        Assert.NotNull(engine.Physics.OverlapCircle(new Vector2(20.2f, 5), 0.1f, LayerMask.Everything));
+    }
+
+    [Fact]
+    public void A_body_parented_to_a_moving_platform_rides_with_it()
+    {
+        using var engine = TestEngine.Create();
+        var platform = engine.Box("platform", new Vector2(0, -0.5f), new Vector2(6, 1));
+        var hero = engine.Box("hero", new Vector2(0, 0.51f), Vector2.One);
+        hero.Body(friction: 0);
+        engine.RunFrames(20);
+        hero.Transform.SetParent(platform.Transform);
+
+        for (var i = 0; i < 50; i++)
+        {
+            platform.Transform.Position += new Vector2(0.04f, 0.02f);
+            engine.RunFrame(TestEngine.Step);
+        }
+
+        Assert.Equal(2f, hero.Transform.Position.X, 0.02f);
+        Assert.InRange(hero.Transform.Position.Y - platform.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_MovePosition_arrives_and_pushes_what_is_in_its_way()
+    {
+        using var engine = TestEngine.Create();
+        var mover = engine.Box("mover", Vector2.Zero, Vector2.One);
+        var kinematic = mover.Body(RigidbodyType.Kinematic);
+        var crate = engine.Box("crate", new Vector2(2, 0), Vector2.One);
+        crate.Body(friction: 0).GravityScale = 0;
+
+        for (var i = 1; i <= 50; i++)
+        {
+            kinematic.MovePosition(new Vector2(0.1f * i, 0));
+            engine.RunFrame(TestEngine.Step);
+        }
+
+        Assert.Equal(5f, mover.Transform.Position.X, 0.001f);
+        Assert.Equal(Vector2.Zero, kinematic.Velocity);
+        Assert.True(crate.Transform.Position.X > 5.9f, $"crate at {crate.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void A_constant_force_equal_to_weight_holds_a_body_in_the_air()
+    {
+        using var engine = TestEngine.Create();
+        var box = engine.Box("box", Vector2.Zero, Vector2.One);
+        var body = box.Body();
+        body.Mass = 2;
+        box.AddComponent<Korvid.Engine.Physics.ConstantForce>().Force = -engine.Physics.Gravity * 2;
+
+        engine.RunFrames(100);
+
+        Assert.Equal(0f, box.Transform.Position.Y, 0.001f);
+    }
+
+    [Fact]
+    public void An_impulse_changes_velocity_by_impulse_over_mass_and_values_set_before_joining_are_kept()
+    {
+        using var engine = TestEngine.Create();
+        var box = engine.Box("box", Vector2.Zero, Vector2.One);
+        var body = box.Body();
+        body.GravityScale = 0;
+        body.Mass = 4;
+        body.Velocity = new Vector2(1, 0);
+        body.AddForce(new Vector2(8, 0), ForceMode.Impulse);
+        Assert.False(body.IsInWorld);
+
+        engine.RunFrames(1);
+
+        Assert.True(body.IsInWorld);
+        Assert.Equal(3f, body.Velocity.X, 0.001f);
+    }
+}
