@@ -20,5 +20,16 @@ public sealed class Level
         Id = id;
     }
 
+    /// <summary>True for the four playable worlds (not NONE, BOSS or ALL).</summary>
+    public bool IsInWorld => Theme >= GameStateManager.LevelTheme.FOREST && Theme < GameStateManager.LevelTheme.NONE;
+
+    /// <summary>The level's scene name, "Level_Desert_3"; empty when no world is meant.</summary>
+    public string GetLevelFullName()
+    {
+        if (!IsInWorld) return "";
+        var names = LevelManager.S_LevelManager?.ThemeNamesArray ?? LevelManager.DefaultThemeNames;
+        return LevelSceneName.Compose(names[(int)Theme], Id);
+    }
+
     public override string ToString() => $"{Theme} {Id}";
 }

@@ -19,5 +19,6 @@ public static class BootScene
     public static void CreatePersistentSingletons(GameEngine engine)
     {
         Korvid.Game.Progress.ProgressSingletons.Create(engine);
+        Korvid.Game.Flow.FlowSingletons.Create(engine);
     }
 }

@@ -9,5 +9,6 @@ public static class GameScenes
     {
         engine.Scenes.Registry.Register(BootScene.Name, BootScene.Build);
         engine.Scenes.Registry.Register(TitleScene.Name, TitleScene.Build);
+        Korvid.Game.Flow.FlowSingletons.Register(engine);
     }
 }

@@ -1,0 +1,38 @@
+using Korvid.Engine.Core;
+
+namespace Korvid.Game.Flow;
+
+/// <summary>Counts the coins a level holds: its children named "Coin…", collected or not. One per level.</summary>
+public sealed class CoinCounterScript : Behaviour
+{
+    private const string CoinPrefix = "Coin";
+
+    public static CoinCounterScript? S_CoinCounter;
+
+    private int _count;
+
+    protected override void OnCreated()
+    {
+        if (S_CoinCounter != null && S_CoinCounter != this && S_CoinCounter.IsRegisteredIn(Engine))
+        {
+            Destroy(Owner);
+            Log.Error("CoinCounter: There are more than one Coin Counters.");
+            return;
+        }
+        S_CoinCounter = this;
+        _count = 0;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).Owner.Name.StartsWith(CoinPrefix, StringComparison.Ordinal)) _count++;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (S_CoinCounter == this) S_CoinCounter = null;
+    }
+
+    public int GetCoinCount() => _count;
+
+    private bool IsRegisteredIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && !Owner.IsDestroyRequested && Engine == engine;
+}

@@ -1,0 +1,22 @@
+using Korvid.Engine;
+
+namespace Korvid.Game.Flow;
+
+/// <summary>The level flow's part of the boot scene and of every engine's set-up.</summary>
+public static class FlowSingletons
+{
+    /// <summary>The level navigator first: its scene-loaded handler must run before the run manager's.</summary>
+    public static void Create(GameEngine engine)
+    {
+        engine.CreateObject("S_LevelManager").AddComponent<LevelManager>();
+        engine.CreateObject("S_GameManger").AddComponent<CurrentGameManager>();
+    }
+
+    /// <summary>Level scenes from their maps, and the trace line's level and run keys.</summary>
+    public static void Register(GameEngine engine)
+    {
+        LevelScenes.Register(engine);
+        engine.Trace.Add(new LevelTraceSection(engine.Scenes));
+        engine.Trace.Add(new RunTraceSection(engine.Scenes));
+    }
+}
