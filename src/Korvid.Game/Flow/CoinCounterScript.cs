@@ -20,11 +20,7 @@ public sealed class CoinCounterScript : Behaviour
             return;
         }
         S_CoinCounter = this;
-        _count = 0;
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            if (Transform.GetChild(i).Owner.Name.StartsWith(CoinPrefix, StringComparison.Ordinal)) _count++;
-        }
+        CountCoins();
     }
 
     protected override void OnDestroyed()
@@ -32,7 +28,24 @@ public sealed class CoinCounterScript : Behaviour
         if (S_CoinCounter == this) S_CoinCounter = null;
     }
 
-    public int GetCoinCount() => _count;
+    /// <summary>
+    /// Coins are only ever deactivated when taken, so counting again gives the same total; it also
+    /// catches coins a level builder parents to the counter after the counter woke up.
+    /// </summary>
+    public int GetCoinCount()
+    {
+        CountCoins();
+        return _count;
+    }
+
+    private void CountCoins()
+    {
+        _count = 0;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).Owner.Name.StartsWith(CoinPrefix, StringComparison.Ordinal)) _count++;
+        }
+    }
 
     private bool IsRegisteredIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && !Owner.IsDestroyRequested && Engine == engine;
 }

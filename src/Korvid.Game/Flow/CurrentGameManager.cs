@@ -66,6 +66,8 @@ public sealed class CurrentGameManager : Behaviour
     /// <summary>The track the music player was last told to play.</summary>
     public string? PlayingMusic => _audioSource?.Track;
 
+    public MusicPlayer? Music => _audioSource;
+
     protected override void OnCreated()
     {
         if (S_GameManger != null && S_GameManger != this && S_GameManger.IsAliveIn(Engine))

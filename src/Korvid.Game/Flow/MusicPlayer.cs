@@ -15,9 +15,13 @@ public sealed class MusicPlayer
     /// <summary>The track last started, or null after <see cref="Stop"/>.</summary>
     public string? Track { get; private set; }
 
+    /// <summary>How many times a track was started; a track that goes on across scenes is not restarted.</summary>
+    public int Starts { get; private set; }
+
     public void Play(string trackId)
     {
         Track = trackId;
+        Starts++;
     }
 
     public void Stop()

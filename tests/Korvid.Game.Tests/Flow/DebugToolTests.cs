@@ -1,0 +1,72 @@
+using Korvid.Game.Flow;
+using Korvid.Game.Progress.SaveFiles;
+using static Korvid.Game.Progress.GameStateManager;
+
+namespace Korvid.Game.Tests.Flow;
+
+public sealed class DebugToolTests : IDisposable
+{
+    private readonly FlowTestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private ResetAndGodmodeControl AddTools()
+    {
+        var panel = _game.Engine.CreateObject("DebugPanel");
+        return panel.AddComponent<ResetAndGodmodeControl>();
+    }
+
+    [Fact]
+    public void In_a_normal_run_the_tools_hide_themselves_and_refuse_to_act()
+    {
+        var tools = AddTools();
+        _game.Progress.LevelsThemes[0].LevelsCompleted = 3;
+
+        tools.Godmode();
+        tools.ResetGame();
+        _game.Frame();
+
+        Assert.False(tools.Owner.ActiveSelf);
+        Assert.Equal(1, _game.Progress.ActiveThemes);
+        Assert.Equal(3, _game.Progress.LevelsThemes[0].LevelsCompleted);
+        Assert.NotEqual(SceneNames.MainMenu, _game.Scene);
+        Assert.Contains(_game.Errors, e => e.Contains("--debug"));
+    }
+
+    [Fact]
+    public void God_mode_opens_everything_saves_it_and_goes_to_the_main_menu()
+    {
+        Korvid.Game.GameOptions.DebugMode = true;
+        var tools = AddTools();
+
+        tools.Godmode();
+        _game.Frame();
+
+        Assert.Equal(SceneNames.MainMenu, _game.Scene);
+        Assert.Equal(4, _game.Progress.ActiveThemes);
+        Assert.True(_game.Progress.HasPlayerSling);
+        Assert.All(_game.Progress.LevelsThemes, w => Assert.Equal(w.ActiveLevels, w.LevelsCompleted));
+        var saved = DataManager.LoadGameState(_game.Progress, _game.Progress.GetCurrentGameId())!;
+        Assert.Equal(4, saved.BasicStats[(int)GameState.INT_STATS.ACTIVE_THEMES]);
+        Assert.All(saved.LevelsThemes, w => Assert.Equal(10, w.LevelsCompleted));
+    }
+
+    [Fact]
+    public void Reset_blanks_the_current_slot_on_disk_and_in_play()
+    {
+        Korvid.Game.GameOptions.DebugMode = true;
+        var tools = AddTools();
+        tools.Godmode();
+        _game.Progress.CoinsCount = 40;
+        _game.Frame();
+
+        tools.ResetGame();
+        _game.Frame();
+
+        Assert.Equal(SceneNames.MainMenu, _game.Scene);
+        Assert.Equal((1, 0), (_game.Progress.ActiveThemes, _game.Progress.CoinsCount));
+        Assert.Equal(0, _game.Progress.GetLevelsPassed());
+        var saved = DataManager.LoadGameState(_game.Progress, _game.Progress.GetCurrentGameId())!;
+        Assert.Equal(1, saved.BasicStats[(int)GameState.INT_STATS.ACTIVE_THEMES]);
+    }
+}
