@@ -1,4 +1,5 @@
 using Korvid.Engine.Core;
+using Korvid.Game.Audio;
 using Korvid.Game.Progress;
 using static Korvid.Game.Progress.GameStateManager;
 
@@ -38,13 +39,13 @@ public sealed class CurrentGameManager : Behaviour
     }
 
     /// <summary>Track ids by world; index 4 (NONE) is the menu music.</summary>
-    public List<string> MusicList = new(DefaultMusic.World);
+    public List<string> MusicList = new(MusicIds.Worlds) { MusicIds.Menu };
 
     /// <summary>Boss track ids by world.</summary>
-    public List<string> BossMusicList = new(DefaultMusic.Boss);
+    public List<string> BossMusicList = new(MusicIds.Bosses);
 
     /// <summary>What the music player starts with in the first scene.</summary>
-    public string FirstSceneMusic = DefaultMusic.Menu;
+    public string FirstSceneMusic = MusicIds.Menu;
 
     public bool ShouldRunThanksPanel;
     public int EnemyKilledCount;

@@ -1,4 +1,5 @@
 using Korvid.Engine.Core;
+using Korvid.Game.Audio;
 using Korvid.Game.Progress;
 using Korvid.Game.Scenes;
 using static Korvid.Game.Progress.GameStateManager;
@@ -32,10 +33,10 @@ public sealed class LevelManager : Behaviour
     public Transform? LevelPanel;
 
     // Music lists hold track ids of the sound bank.
-    public List<string> MusicClipList = new(DefaultMusic.CasualList);
-    public List<string> MusicDessertList = new(DefaultMusic.DesertList);
-    public List<string> MusicCyberList = new(DefaultMusic.CyberList);
-    public List<string> MusicIceList = new(DefaultMusic.IceList);
+    public List<string> MusicClipList = new() { MusicIds.Menu, MusicIds.Forest };
+    public List<string> MusicDessertList = new() { MusicIds.Desert };
+    public List<string> MusicCyberList = new() { MusicIds.Cyberspace };
+    public List<string> MusicIceList = new() { MusicIds.Snowland };
 
     public string LevelListName = SceneNames.LevelList;
     public string[] ThemeNamesArray = (string[])DefaultThemeNames.Clone();
@@ -220,7 +221,11 @@ public sealed class LevelManager : Behaviour
             return;
         }
         Log.Error($"LevelManager: \"{name}\" cannot be loaded; going to \"{fallback}\" instead.");
-        Engine.Notices.Show(LevelSceneName.IsLevelScene(name) ? "This level is not ready yet." : "That screen could not be opened.");
+        // A scene that resolves but failed to build has told the player already (a bad map names itself).
+        if (!Scenes.Registry.Contains(name))
+        {
+            Engine.Notices.Show(LevelSceneName.IsLevelScene(name) ? "This level is not ready yet." : "That screen could not be opened.");
+        }
         if (fallback == SceneNames.WorldsScene) LoadMenu();
         else LoadLevelByName(fallback, NoLevel());
     }

@@ -9,7 +9,7 @@ public static class LevelScenes
     /// <summary><paramref name="afterBuild"/> adds what a map does not hold (the hero, the HUD).</summary>
     public static void Register(GameEngine engine, Action<GameEngine, BuiltLevel>? afterBuild = null)
     {
-        engine.Scenes.Registry.AddResolver(LevelSceneBuilder.Resolver(engine, IsLevelName, afterBuild));
+        engine.Scenes.Registry.AddResolver(LevelSceneBuilder.Resolver(Path.Combine(engine.AssetsPath, "levels"), IsLevelName, afterBuild));
     }
 
     private static bool IsLevelName(string sceneName)

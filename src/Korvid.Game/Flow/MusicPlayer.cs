@@ -1,15 +1,25 @@
+using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
+using Korvid.Engine.Logging;
 
 namespace Korvid.Game.Flow;
 
-/// <summary>Plays the run manager's music tracks by their sound-bank ids, looping, on the music mixer group.</summary>
+/// <summary>
+/// Plays music tracks by their sound-bank ids through an audio source of its owner, looping, on
+/// the music mixer group. A track the bank does not have is logged once and stays silent.
+/// </summary>
 public sealed class MusicPlayer
 {
-    private readonly SceneObject _owner;
+    private readonly AudioSource _source;
+    private readonly AudioClipLibrary _clips;
+    private readonly Log _log;
+    private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
 
     public MusicPlayer(SceneObject owner)
     {
-        _owner = owner;
+        _source = owner.AddComponent(new AudioSource { Loop = true, Group = AudioGroup.Music });
+        _clips = owner.Engine.Audio.Clips;
+        _log = owner.Engine.Log;
     }
 
     /// <summary>The track last started, or null after <see cref="Stop"/>.</summary>
@@ -18,16 +28,25 @@ public sealed class MusicPlayer
     /// <summary>How many times a track was started; a track that goes on across scenes is not restarted.</summary>
     public int Starts { get; private set; }
 
+    public AudioSource Source => _source;
+
     public void Play(string trackId)
     {
         Track = trackId;
         Starts++;
+        if (!_clips.TryGet(trackId, out var clip) || clip == null)
+        {
+            if (_missingLogged.Add(trackId)) _log.Error($"Music: the sound bank has no track \"{trackId}\".");
+            _source.Stop();
+            return;
+        }
+        _source.Clip = clip;
+        _source.Play();
     }
 
     public void Stop()
     {
         Track = null;
+        _source.Stop();
     }
-
-    public override string ToString() => $"{_owner.Name}: {Track ?? "silent"}";
 }

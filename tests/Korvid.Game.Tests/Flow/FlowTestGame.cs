@@ -1,4 +1,6 @@
 using Korvid.Engine;
+using Korvid.Engine.Audio;
+using Korvid.Game.Audio;
 using Korvid.Engine.Core;
 using Korvid.Engine.Logging;
 using Korvid.Game.Flow;
@@ -38,6 +40,11 @@ internal sealed class FlowTestGame : IDisposable
         Engine.Notices.Posted += Notices.Add;
         Engine.Scenes.SceneLoaded += Loaded.Add;
 
+        // Short silent stand-ins for the nine tracks, so tests need not synthesise music.
+        foreach (var track in MusicIds.Worlds.Concat(MusicIds.Bosses).Append(MusicIds.Menu))
+        {
+            Engine.Audio.Clips.Register(new AudioClip(track, new short[441], 44100, 1));
+        }
         Engine.Scenes.Registry.Register(BootScene.Name, BuildBoot);
         foreach (var name in MenuScenes)
         {

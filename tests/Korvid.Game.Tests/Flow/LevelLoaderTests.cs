@@ -1,4 +1,5 @@
 using Korvid.Engine.Input;
+using Korvid.Game.Audio;
 using Korvid.Game.Flow;
 using static Korvid.Game.Progress.GameStateManager;
 
@@ -32,7 +33,7 @@ public sealed class LevelLoaderTests : IDisposable
         _game.Frames(2);
 
         Assert.Equal("Level_Desert_10", _game.Scene);
-        Assert.Equal(DefaultMusic.DesertBoss, _game.Run.PlayingMusic);
+        Assert.Equal(MusicIds.DesertBoss, _game.Run.PlayingMusic);
     }
 
     [Fact]

@@ -48,9 +48,9 @@ public sealed class LevelScenesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LevelTheme.FOREST, 3u, "Level_Forest_3")] // no map yet
-    [InlineData(LevelTheme.DESERT, 5u, "Level_Desert_5")] // a damaged map
-    public void A_level_that_cannot_be_made_sends_the_player_back_to_the_world_menu(LevelTheme world, uint id, string name)
+    [InlineData(LevelTheme.FOREST, 3u, "Level_Forest_3", "This level is not ready yet.")] // no map yet
+    [InlineData(LevelTheme.DESERT, 5u, "Level_Desert_5", "Level_Desert_5 could not be loaded.")] // a damaged map
+    public void A_level_that_cannot_be_made_sends_the_player_back_to_the_world_menu(LevelTheme world, uint id, string name, string notice)
     {
         using var game = GameWithMaps();
 
@@ -58,6 +58,6 @@ public sealed class LevelScenesTests : IDisposable
 
         Assert.Equal(SceneNames.WorldsScene, game.Scene);
         Assert.Contains(game.Errors, e => e.Contains(name));
-        Assert.Contains("This level is not ready yet.", game.Notices);
+        Assert.Equal(new[] { notice }, game.Notices);
     }
 }

@@ -1,3 +1,4 @@
+using Korvid.Game.Audio;
 using Korvid.Game.Flow;
 using static Korvid.Game.Progress.GameStateManager;
 
@@ -59,7 +60,7 @@ public sealed class RunStateTests : IDisposable
         Assert.Equal(SceneNames.BossEvolve, _game.Scene);
         Assert.Equal(4, _game.Run.LocalCoinCount);
         Assert.Equal(FlowTestGame.CoinsPerLevel, _game.Run.LevelCoinCount);
-        Assert.Equal(DefaultMusic.Snowland, _game.Run.PlayingMusic);
+        Assert.Equal(MusicIds.Snowland, _game.Run.PlayingMusic);
         Assert.True(_game.Run.GetTimePassed() < 0.021f);
     }
 
@@ -70,7 +71,7 @@ public sealed class RunStateTests : IDisposable
 
         Assert.Contains("CurrentGameManger: CurrentLevel equals 0 when it is not in Menu Scene.", _game.Errors);
         Assert.Equal(0, _game.Run.LevelCoinCount);
-        Assert.Equal(DefaultMusic.Menu, _game.Run.PlayingMusic);
+        Assert.Equal(MusicIds.Menu, _game.Run.PlayingMusic);
     }
 
     [Fact]
@@ -128,25 +129,41 @@ public sealed class RunStateTests : IDisposable
     public void Music_follows_the_world_switches_to_the_boss_on_level_10_and_to_the_menu_outside()
     {
         // The boot scene is a menu: the player starts with the menu music by itself.
-        Assert.Equal(DefaultMusic.Menu, _game.Run.PlayingMusic);
+        Assert.Equal(MusicIds.Menu, _game.Run.PlayingMusic);
         var steps = new (Action<LevelManager> Load, string Music)[]
         {
-            (l => l.LoadLevel(new Level(LevelTheme.FOREST, 2)), DefaultMusic.Forest),
-            (l => l.LoadLevel(new Level(LevelTheme.FOREST, 3)), DefaultMusic.Forest),
-            (l => l.LoadLevel(new Level(LevelTheme.FOREST, 10)), DefaultMusic.ForestBoss),
-            (l => l.LoadMenu(), DefaultMusic.Menu),
+            (l => l.LoadLevel(new Level(LevelTheme.FOREST, 2)), MusicIds.Forest),
+            (l => l.LoadLevel(new Level(LevelTheme.FOREST, 3)), MusicIds.Forest),
+            (l => l.LoadLevel(new Level(LevelTheme.FOREST, 10)), MusicIds.ForestBoss),
+            (l => l.LoadMenu(), MusicIds.Menu),
             // A level list carries its world but is no level: the menu music goes on.
-            (l => l.LoadLevelList(LevelTheme.TECH), DefaultMusic.Menu),
-            (l => l.LoadLevel(new Level(LevelTheme.TECH, 10)), DefaultMusic.CyberspaceBoss),
-            (l => l.LoadEndingStroy(), DefaultMusic.CyberspaceBoss),
-            (l => l.LoadMainMenu(), DefaultMusic.Menu),
+            (l => l.LoadLevelList(LevelTheme.TECH), MusicIds.Menu),
+            (l => l.LoadLevel(new Level(LevelTheme.TECH, 10)), MusicIds.CyberspaceBoss),
+            (l => l.LoadEndingStroy(), MusicIds.CyberspaceBoss),
+            (l => l.LoadMainMenu(), MusicIds.Menu),
         };
 
         foreach (var (load, music) in steps)
         {
             _game.Load(load);
             Assert.Equal(music, _game.Run.PlayingMusic);
+            Assert.Equal(music, _game.Run.Music!.Source.Clip!.Name);
+            Assert.True(_game.Run.Music.Source.IsPlaying, music);
         }
+    }
+
+    [Fact]
+    public void A_track_missing_from_the_sound_bank_is_logged_once_and_play_goes_on_in_silence()
+    {
+        _game.Run.MusicList[(int)LevelTheme.DESERT] = "music_unwritten";
+
+        _game.PlayLevel(LevelTheme.DESERT, 1);
+        _game.Load(levels => levels.LoadMenu());
+        _game.PlayLevel(LevelTheme.DESERT, 2);
+
+        Assert.Equal("Level_Desert_2", _game.Scene);
+        Assert.False(_game.Run.Music!.Source.IsPlaying);
+        Assert.Single(_game.Errors, e => e.Contains("\"music_unwritten\""));
     }
 
     [Fact]
