@@ -36,7 +36,15 @@ public sealed class MusicPlayer
         Starts++;
         if (!_clips.TryGet(trackId, out var clip) || clip == null)
         {
-            if (_missingLogged.Add(trackId)) _log.Error($"Music: the sound bank has no track \"{trackId}\".");
+            if (_clips.Ids.Count == 0)
+            {
+                // Tools and tests run without a sound bank at all: silence is expected there.
+                if (_missingLogged.Add("")) _log.Info("Music: there is no sound bank; the music stays silent.");
+            }
+            else if (_missingLogged.Add(trackId))
+            {
+                _log.Error($"Music: the sound bank has no track \"{trackId}\".");
+            }
             _source.Stop();
             return;
         }
