@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Korvid.Engine;
+using Korvid.Tests.Hosting;
+
+namespace Korvid.Tests.Flow;
+
+public class LevelRunTests
+{
+    private const string EmptyMap = """
+        <?xml version="1.0" encoding="UTF-8"?>
+        <map version="1.10" orientation="orthogonal" renderorder="right-down" width="8" height="4" tilewidth="16" tileheight="16" infinite="0" nextlayerid="1" nextobjectid="1">
+        </map>
+        """;
+
+    [Fact]
+    public void A_level_started_from_the_command_line_traces_its_level_and_a_running_timer()
+    {
+        using var folder = new TempFolder();
+        var assets = Path.Combine(folder.Path, "assets");
+        CopyFolder(AssetLocator.Find(), assets);
+        File.WriteAllText(Path.Combine(assets, "levels", "Level_Desert_4.tmx"), EmptyMap);
+        var trace = folder.File("run.jsonl");
+
+        var result = GameProcess.Run(
+            Path.Combine(folder.Path, "data"),
+            new[] { "--headless", "--scene", "Level_Desert_4", "--frames", "61", "--trace", trace },
+            new Dictionary<string, string> { ["KORVID_ASSETS"] = assets });
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var last = JsonDocument.Parse(File.ReadLines(trace).Last()).RootElement;
+        Assert.Equal("Level_Desert_4", last.GetProperty("scene").GetString());
+        Assert.Equal("DESERT", last.GetProperty("level").GetProperty("world").GetString());
+        Assert.Equal(4, last.GetProperty("level").GetProperty("id").GetInt32());
+        // The level is loaded before the first frame, so 61 frames of 1/60 s have all counted.
+        Assert.Equal(1.02, last.GetProperty("run").GetProperty("timer").GetDouble(), 2);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+}
