@@ -26,7 +26,7 @@ internal sealed class MonoGameInput : IDisposable
         var gamepad = new MonoGameGamepad();
         var devices = new IInputDevice[]
         {
-            new MonoGameKeyboard(),
+            new MonoGameKeyboard(engine.Log),
             new GamepadDevice(gamepad, engine.Log),
             new MonoGamePointers(game.Window, viewport, engine.Log),
         };

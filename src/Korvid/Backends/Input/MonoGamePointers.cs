@@ -65,6 +65,15 @@ internal sealed class MonoGamePointers : IInputDevice
         return visitor.Count;
     }
 
+    private bool IsTracked(long fingerId)
+    {
+        for (var i = 0; i < _slotUsed.Length; i++)
+        {
+            if (_slotUsed[i] && _fingerIds[i] == fingerId) return true;
+        }
+        return false;
+    }
+
     /// <summary>A small, stable pointer id (1 and up) for each SDL finger while it touches.</summary>
     private int SlotFor(long fingerId)
     {
@@ -100,12 +109,15 @@ internal sealed class MonoGamePointers : IInputDevice
 
         public void Finger(long fingerId, float x, float y)
         {
+            Count++;
+            var window = new Vector2(x * _client.Width, y * _client.Height);
+            var over = TargetMapping.TryWindowToTarget(window, _viewport, out var target);
+            // Like a click, a touch starts only on the picture; once down it may slide into the bars.
+            if (!over && !_owner.IsTracked(fingerId)) return;
             var slot = _owner.SlotFor(fingerId);
             if (slot < 0) return;
             _owner._slotSeen[slot] = true;
-            Count++;
-            var window = new Vector2(x * _client.Width, y * _client.Height);
-            _frame.AddPointer(slot + 1, TargetMapping.ClampedWindowToTarget(window, _viewport));
+            _frame.AddPointer(slot + 1, target);
         }
     }
 }

@@ -28,8 +28,6 @@ internal sealed class SdlTouch
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetTouchFinger(long touchId, int index);
 
-    private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "SDL2.dll" };
-
     private readonly GetNumTouchDevices? _numDevices;
     private readonly GetTouchDevice? _device;
     private readonly GetTouchDeviceType? _deviceType;
@@ -38,7 +36,7 @@ internal sealed class SdlTouch
 
     public SdlTouch(Log log)
     {
-        if (!TryLoadSdl(out var library))
+        if (!SdlLibrary.TryLoad(out var library))
         {
             log.Info("Input: SDL's touch functions are not available; touch screens act as a mouse.");
             return;
@@ -78,22 +76,5 @@ internal sealed class SdlTouch
         }
     }
 
-    private static bool TryLoadSdl(out IntPtr library)
-    {
-        var assembly = typeof(Microsoft.Xna.Framework.Game).Assembly;
-        foreach (var name in LibraryNames)
-        {
-            if (NativeLibrary.TryLoad(name, assembly, null, out library)) return true;
-        }
-        var folder = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
-        foreach (var name in LibraryNames)
-        {
-            if (NativeLibrary.TryLoad(Path.Combine(folder, name), out library)) return true;
-        }
-        library = IntPtr.Zero;
-        return false;
-    }
-
-    private static T? Function<T>(IntPtr library, string name) where T : Delegate =>
-        NativeLibrary.TryGetExport(library, name, out var address) ? Marshal.GetDelegateForFunctionPointer<T>(address) : null;
+    private static T? Function<T>(IntPtr library, string name) where T : Delegate => SdlLibrary.Function<T>(library, name);
 }
