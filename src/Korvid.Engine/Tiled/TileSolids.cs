@@ -1,4 +1,5 @@
 using Korvid.Engine.Core;
+using Korvid.Engine.Physics;
 using Korvid.Engine.TileMaps;
 using Microsoft.Xna.Framework;
 
@@ -22,20 +23,39 @@ public static class TileSolids
         {
             for (var x = 0; x < map.Width; x++)
             {
-                var tile = map.GetTile(new Point(x, y));
-                if (tile.IsEmpty) continue;
-                var marked = source.TilesetOf(tile.Id)?.InfoOf(tile.Id)?.Properties.Find(SolidProperty);
-                solid[x, map.Height - 1 - y] = marked?.Type != TiledPropertyType.Bool || marked.AsBool();
+                solid[x, map.Height - 1 - y] = IsSolid(map.GetTile(new Point(x, y)), source);
             }
         }
         return solid;
     }
 
-    /// <summary>Gives a built layer its colliders and physics layer.</summary>
+    /// <summary>
+    /// Puts a built layer on its physics layer and, for solid kinds, gives it one collider of merged
+    /// rectangles that follows later tile changes.
+    /// </summary>
     internal static void Attach(SceneObject layerObject, TileMap map, TiledMap source)
     {
-        // Colliders come from the physics layer's tile merger once it is in the engine.
-        _ = layerObject;
-        _ = Cells(map, source);
+        layerObject.Layer = map.Kind switch
+        {
+            TileLayerKind.Ground => PhysicsLayers.Ground,
+            TileLayerKind.Bridge => PhysicsLayers.Bridge,
+            TileLayerKind.Hidden => PhysicsLayers.Hidden,
+            _ => PhysicsLayers.Default,
+        };
+        if (!TileLayerKinds.IsSolid(map.Kind)) return;
+
+        var collider = layerObject.AddComponent<TileMapCollider>();
+        collider.SetCells(Cells(map, source), map.CellSize);
+        // The collider counts rows down from the map's top edge; the tile map's origin is its bottom edge.
+        collider.Offset = new Vector2(0, map.Height * map.CellSize);
+        collider.OneWay = map.Kind == TileLayerKind.Bridge;
+        map.TileChanged += cell => collider.SetCell(cell.X, map.Height - 1 - cell.Y, IsSolid(map.GetTile(cell), source));
+    }
+
+    private static bool IsSolid(Tile tile, TiledMap source)
+    {
+        if (tile.IsEmpty) return false;
+        var marked = source.TilesetOf(tile.Id)?.InfoOf(tile.Id)?.Properties.Find(SolidProperty);
+        return marked?.Type != TiledPropertyType.Bool || marked.AsBool();
     }
 }
