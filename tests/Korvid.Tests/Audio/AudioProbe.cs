@@ -28,6 +28,11 @@ public static class AudioProbe
     public const double StreamStop = 5.0;
     public const double ScriptEnd = 5.5;
 
+    public const double HitchStart = 0.5;
+    public const double HitchStall = 1.5;
+    public const double HitchSeconds = 1.0;
+    public const double HitchEnd = 4.0;
+
     public static int Run(string[] args)
     {
         var log = new Log();
@@ -52,6 +57,7 @@ public static class AudioProbe
         {
             "capture" => Capture(engine, opened),
             "lifecycle" => Lifecycle(engine, backend),
+            "hitch" => Hitch(engine, opened),
             _ => 2,
         };
     }
@@ -128,6 +134,32 @@ public static class AudioProbe
         music.Stop();
         RunFor(engine, 0.05);
         Console.WriteLine($"stopped music={music.IsPlaying} device-streams={backend?.StreamCount ?? 0}");
+        return 0;
+    }
+
+    /// <summary>Streamed music through a frame that takes a whole second (a load, a stall): it must come back.</summary>
+    private static int Hitch(GameEngine engine, Stopwatch opened)
+    {
+        var music = engine.CreateObject("music").AddComponent<AudioSource>();
+        music.Group = AudioGroup.Music;
+        music.Loop = true;
+        music.Clip = Tone("stream", MonoGameAudioBackend.StreamAboveSeconds + 1, StreamFrequency);
+        while (opened.Elapsed.TotalSeconds < HitchStart) Thread.Sleep(5);
+        music.Play();
+        var last = opened.Elapsed.TotalSeconds;
+        var stalled = false;
+        while (opened.Elapsed.TotalSeconds < HitchEnd)
+        {
+            var now = opened.Elapsed.TotalSeconds;
+            if (!stalled && now > HitchStall)
+            {
+                stalled = true;
+                Thread.Sleep(TimeSpan.FromSeconds(HitchSeconds));
+            }
+            engine.RunFrame((float)(now - last));
+            last = now;
+            Thread.Sleep(5);
+        }
         return 0;
     }
 

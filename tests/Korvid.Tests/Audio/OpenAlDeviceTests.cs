@@ -59,6 +59,26 @@ public class OpenAlDeviceTests
     }
 
     [Fact]
+    public void Streamed_music_comes_back_after_a_frame_that_stalls_for_a_second()
+    {
+        using var folder = new TempFolder();
+        var wav = folder.File("capture.wav");
+        var config = folder.File("alsoft.conf");
+        File.WriteAllText(config,
+            "[general]\ndrivers = wave\nfrequency = 44100\nchannels = stereo\nsample-type = int16\n\n[wave]\nfile = " + wav + "\n");
+
+        var result = AudioProbeProcess.Run("hitch", new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+        if (Skipped(result)) return;
+        Assert.True(result.ExitCode == 0, result.StandardError);
+
+        var sound = new CapturedSound(AudioClip.LoadWav(wav));
+        var playing = sound.Level(AudioProbe.HitchStart + 0.3, AudioProbe.HitchStall);
+        Assert.True(playing > 1000, "the stream never started");
+        var resumed = AudioProbe.HitchStall + AudioProbe.HitchSeconds + 0.2;
+        Assert.InRange(sound.Sustained(resumed, playing / 10), AudioProbe.HitchEnd - resumed - 0.3, AudioProbe.HitchEnd - resumed + 1);
+    }
+
+    [Fact]
     public void On_the_null_device_sounds_and_streams_start_end_and_are_recycled()
     {
         var result = AudioProbeProcess.Run("lifecycle", new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });

@@ -47,7 +47,7 @@ internal static class ChipVoices
     public static readonly Instrument Kick = new("kick")
     {
         Wave = Waveform.Triangle, FixedFrequency = 50, SlideFromSemitones = 36, SlideTime = 0.045,
-        FixedDuration = 0.09, Envelope = Envelope.Pluck(0.14, 0.04), Gain = 0.7,
+        FixedDuration = 0.09, Envelope = Envelope.Pluck(0.14, 0.04), Gain = 0.55,
     };
 
     public static readonly Instrument Snare = new("snare")

@@ -17,7 +17,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     private readonly Dictionary<AudioClip, SoundEffect> _effects = new();
     private readonly List<MonoGameSoundChannel> _sounds = new();
-    private readonly Stack<MonoGameSoundChannel> _freeSounds = new();
+    private readonly Dictionary<SoundEffect, Stack<MonoGameSoundChannel>> _idle = new();
     private readonly List<StreamingSoundChannel> _streams = new();
     private readonly Log _log;
 
@@ -75,7 +75,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             var sound = _sounds[i];
             if (!sound.IsFinished) continue;
             _sounds.RemoveAt(i);
-            _freeSounds.Push(sound);
+            _idle[sound.Effect].Push(sound);
         }
     }
 
@@ -85,7 +85,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         _streams.Clear();
         foreach (var sound in _sounds) sound.Dispose();
         _sounds.Clear();
-        while (_freeSounds.Count > 0) _freeSounds.Pop().Dispose();
+        foreach (var idle in _idle.Values)
+        {
+            while (idle.Count > 0) idle.Pop().Dispose();
+        }
+        _idle.Clear();
         foreach (var effect in _effects.Values) effect.Dispose();
         _effects.Clear();
     }
@@ -97,28 +101,16 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             effect = new SoundEffect(ToBytes(clip.Samples), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
             _effects[clip] = effect;
         }
-        var channel = TakeSound(effect);
+        // Instances belong to one effect: reuse an idle one of this effect, or add one.
+        if (!_idle.TryGetValue(effect, out var idle))
+        {
+            idle = new Stack<MonoGameSoundChannel>();
+            _idle[effect] = idle;
+        }
+        var channel = idle.Count > 0 ? idle.Pop() : new MonoGameSoundChannel(effect);
         channel.Start(loop, gain);
         _sounds.Add(channel);
         return channel;
-    }
-
-    private MonoGameSoundChannel TakeSound(SoundEffect effect)
-    {
-        // Instances belong to one effect; look for an idle one of the same effect first.
-        var count = _freeSounds.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var candidate = _freeSounds.Pop();
-            if (candidate.Effect == effect) return candidate;
-            _freeSounds.Push(candidate);
-            if (_freeSounds.Count > 64)
-            {
-                _freeSounds.Pop().Dispose();
-                count--;
-            }
-        }
-        return new MonoGameSoundChannel(effect);
     }
 
     private StreamingSoundChannel PlayStreamed(AudioClip clip, bool loop, float gain)
