@@ -20,6 +20,9 @@ internal static class HeroSounds
                 Duty = 0.25, EndDuty = 0.45, Envelope = new Envelope(0.003, 0.14, 0.3, 0.06), LowPass = 7000,
             }));
 
+        yield return Effect(SoundIds.Land, 0.3,
+            One(Slide(Waveform.Triangle, 160, 60, 0, 0.05, 1), Noise(1800, 0, 0.04, 0.6)));
+
         yield return Effect(SoundIds.Fire, 0.5,
             One(Noise(14000, 0, 0.09, 0.7, endClock: 2500),
                 Slide(Waveform.Pulse, 1100, 260, 0, 0.1, 0.6, duty: 0.125)));

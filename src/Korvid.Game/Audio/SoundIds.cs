@@ -6,6 +6,7 @@ public static class SoundIds
     // The hero.
     public const string Walk = "walk";
     public const string Jump = "jump";
+    public const string Land = "land";
     public const string Fire = "fire";
     public const string Injure = "injure";
     public const string Die = "die";
@@ -46,4 +47,13 @@ public static class SoundIds
     public const string MenuMove = "menu_move";
     public const string MenuSelect = "menu_select";
     public const string MenuBack = "menu_back";
+
+    /// <summary>The hero's clip list, in the order of its sound indices (walk, jump, land, fire, injure, die).</summary>
+    public static readonly string[] HeroList = { Walk, Jump, Land, Fire, Injure, Die };
+
+    /// <summary>A button door's clip list: opening, then the wrong order.</summary>
+    public static readonly string[] ButtonDoorList = { DoorOpen, WrongOrder };
+
+    /// <summary>The level canvas's clip list: won, then lost.</summary>
+    public static readonly string[] PanelList = { Win, Lose };
 }

@@ -18,11 +18,21 @@ public class SoundEffectTests
     public void Every_named_sound_is_in_the_bank_and_every_sound_in_the_bank_is_named()
     {
         var named = typeof(SoundIds).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.IsLiteral)
             .Select(field => (string)field.GetValue(null)!).Order().ToArray();
         var made = GameSounds.Effects().Select(recipe => recipe.Id).Order().ToArray();
 
         Assert.Equal(named, made);
         Assert.Equal(made.Length, made.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_clip_lists_of_the_hero_doors_and_panels_name_sounds_of_the_bank()
+    {
+        var clips = new AudioClipLibrary();
+        GameSounds.Register(clips);
+
+        Assert.All(SoundIds.HeroList.Concat(SoundIds.ButtonDoorList).Concat(SoundIds.PanelList), id => Assert.True(clips.Contains(id), id));
     }
 
     [Theory]
