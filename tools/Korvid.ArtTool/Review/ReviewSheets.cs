@@ -6,7 +6,7 @@ namespace Korvid.ArtTool.Review;
 /// <summary>Writes one contact sheet per sheet and per palette order, plus a sample scene per world.</summary>
 public static class ReviewSheets
 {
-    public static void Write(AssetFolders folders, string outFolder, int scale, TextWriter log)
+    public static void Write(AssetFolders folders, string outFolder, int scale, IReadOnlyList<int> colourIds, TextWriter log)
     {
         Directory.CreateDirectory(outFolder);
         var sheets = SheetBuilder.LoadAll(folders);
@@ -18,8 +18,9 @@ public static class ReviewSheets
         foreach (var sheet in sheets) pictures.Add((sheet.ImageName, ContactSheet.Render(sheet, font)));
         foreach (var scene in SampleScenes.Render(sheets)) pictures.Add(scene);
 
-        foreach (var palette in ReviewPalette.Both())
+        foreach (var colourId in colourIds)
         {
+            var palette = ReviewPalette.ForColourId(colourId);
             foreach (var (name, canvas) in pictures)
             {
                 var rgba = canvas.ToRgba(palette, scale, out var width, out var height);
