@@ -1,6 +1,6 @@
 <?xml version="1.0" encoding="utf-8"?>
-<tileset version="1.10" tiledversion="1.10.2" name="snowland" tilewidth="16" tileheight="16" tilecount="40" columns="8">
-  <image source="../../sprites/tiles_snowland.png" width="128" height="80" />
+<tileset version="1.10" tiledversion="1.10.2" name="snowland" tilewidth="16" tileheight="16" tilecount="48" columns="8">
+  <image source="../../sprites/tiles_snowland.png" width="128" height="96" />
   <tile id="0">
     <properties>
       <property name="name" value="ground_top_left" />
@@ -239,6 +239,54 @@
   <tile id="39">
     <properties>
       <property name="name" value="back_fill" />
+      <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="40">
+    <properties>
+      <property name="name" value="far_left" />
+      <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="41">
+    <properties>
+      <property name="name" value="far" />
+      <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="42">
+    <properties>
+      <property name="name" value="far_right" />
+      <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="43">
+    <properties>
+      <property name="name" value="far_fill" />
+      <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="44">
+    <properties>
+      <property name="name" value="sky_0" />
+      <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="45">
+    <properties>
+      <property name="name" value="sky_1" />
+      <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="46">
+    <properties>
+      <property name="name" value="sky_2" />
+      <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="47">
+    <properties>
+      <property name="name" value="sky_3" />
       <property name="solid" type="bool" value="false" />
     </properties>
   </tile>

@@ -10,6 +10,17 @@ public static class SampleScenes
 {
     // Every world's tileset uses the same tile names, so one map shows them all.
     // Every world's tileset uses the same tile names, so one map shows them all.
+    private static readonly string[] FarMap =
+    {
+        "....................",
+        "..1..........0......",
+        "........2...........",
+        "LMRLMRLMRLMRLMRLMRLM",
+        "FFFFFFFFFFFFFFFFFFFF",
+        "FFFFFFFFFFFFFFFFFFFF",
+        "FFFFFFFFFFFFFFFFFFFF",
+    };
+
     private static readonly string[] BackMap =
     {
         "....................",
@@ -42,6 +53,12 @@ public static class SampleScenes
         "...................a",
     };
 
+    private static readonly Dictionary<char, string> FarTiles = new()
+    {
+        ['L'] = "far_left", ['M'] = "far", ['R'] = "far_right", ['F'] = "far_fill",
+        ['0'] = "sky_0", ['1'] = "sky_1", ['2'] = "sky_2",
+    };
+
     private static readonly Dictionary<char, string> BackTiles = new()
     {
         ['l'] = "back_peak_left", ['m'] = "back_peak", ['r'] = "back_peak_right", ['F'] = "back_fill",
@@ -70,7 +87,8 @@ public static class SampleScenes
             if (sheet.Kind != SheetKind.Tileset) continue;
             var canvas = new Canvas();
             canvas.Reserve(320, 180);
-            // The far layer scrolls slower in the game; here it simply sits a few pixels lower.
+            // The far layers scroll slower in the game; here they simply sit a few pixels lower.
+            DrawMap(canvas, sheet, FarMap, FarTiles, size, 2);
             DrawMap(canvas, sheet, BackMap, BackTiles, size, 4);
             DrawMap(canvas, sheet, GroundMap, GroundTiles, size, 0);
             var hero = props?.FindFrame("hero_idle_0");
