@@ -20,6 +20,8 @@ public sealed class ParticleSystem : Behaviour, IRenderable
     private readonly bool[] _burstFired = new bool[MaxBursts];
     private Particle[] _particles = new Particle[64];
     private float _emitDebt;
+    private string _sortingLayer = SortingLayers.Default;
+    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
     private bool _registered;
 
     /// <summary>Seconds one cycle of emission lasts.</summary>
@@ -54,6 +56,16 @@ public sealed class ParticleSystem : Behaviour, IRenderable
 
     public Ink Ink { get; set; } = Ink.Shapes;
     public int SortingOrder { get; set; }
+
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            _sortingLayerIndex = SortingLayers.Require(value);
+            _sortingLayer = value;
+        }
+    }
 
     /// <summary>How many particles can live at once; changing it drops the live ones.</summary>
     public int MaxParticles
@@ -273,7 +285,7 @@ public sealed class ParticleSystem : Behaviour, IRenderable
             // Half-up rounding, so a particle on a pixel boundary does not flicker between two pixels.
             command.Position = new Vector2(MathF.Floor(centre.X - pixels * 0.5f + 0.5f), MathF.Floor(centre.Y - pixels * 0.5f + 0.5f));
             command.Size = new Vector2(pixels, pixels);
-            queue.Add(command, SortingOrder);
+            queue.Add(command, SortingLayers.Key(_sortingLayerIndex, SortingOrder));
         }
     }
 }

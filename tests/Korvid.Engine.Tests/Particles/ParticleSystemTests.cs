@@ -159,6 +159,17 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Particles_draw_in_their_sorting_layer_and_an_unknown_layer_is_refused()
+    {
+        _system.SortingLayer = SortingLayers.Foreground;
+        _system.Emit(1);
+        _engine.RunFrame(Frame);
+        var key = _engine.Renderer.Queue.Commands[0].SortKey >> 32;
+        Assert.Equal(SortingLayers.Key(SortingLayers.IndexOf(SortingLayers.Foreground), 0), key);
+        Assert.Throws<ArgumentException>(() => _system.SortingLayer = "Foregroud");
+    }
+
+    [Fact]
     public void A_deactivated_system_drops_its_particles_and_draws_nothing()
     {
         _system.Emit(5);
