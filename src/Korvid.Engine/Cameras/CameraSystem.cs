@@ -17,6 +17,13 @@ public sealed class CameraSystem
     internal CameraSystem(GameEngine engine)
     {
         _engine = engine;
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>A scene without a camera (a menu) is seen from the origin, not from where the last level left off.</summary>
+    private void OnSceneLoaded(string name)
+    {
+        if (Main == null) _engine.Renderer.CameraCenter = Vector2.Zero;
     }
 
     /// <summary>The first enabled camera marked as main, or null.</summary>

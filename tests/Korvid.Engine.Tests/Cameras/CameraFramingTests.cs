@@ -48,6 +48,22 @@ public class CameraFramingTests
         Assert.Equal(new Vector2(1.01f, 2.02f), engine.Renderer.CameraCenter);
     }
 
+    [Fact]
+    public void A_scene_without_a_camera_is_seen_from_the_origin()
+    {
+        var engine = _rig.Engine;
+        engine.Scenes.Registry.Register("Level", e => e.CreateObject("Camera").AddComponent<Camera>().Transform.Position = new Vector2(40f, 8f));
+        engine.Scenes.Registry.Register("Menu", e => e.CreateObject("Title"));
+        engine.Start("Level");
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(new Vector2(40f, 8f), engine.Renderer.CameraCenter);
+
+        engine.Scenes.LoadScene("Menu");
+        engine.RunFrame(1f / 60f);
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(Vector2.Zero, engine.Renderer.CameraCenter);
+    }
+
     [Theory]
     [InlineData(0.5f, 0f)]
     [InlineData(0.25f, -7.2f)]
