@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action<string[]>> Modes = new(StringComparer.Ordinal)
     {
         ["core"] = CoreBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
     };
 

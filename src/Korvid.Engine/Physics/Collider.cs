@@ -26,6 +26,8 @@ public abstract class Collider : Component
     internal int AppliedLayer = -1;
     internal int Id;
     internal bool IsQueued;
+    internal Vector2 SeenColumnX;
+    internal Vector2 SeenColumnY;
 
     public bool IsTrigger
     {

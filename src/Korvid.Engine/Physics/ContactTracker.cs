@@ -28,6 +28,8 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> _events = new();
     private readonly Collision _collision = new();
     private long _step;
+    private ContactEvent _current;
+    private bool _normalKnown;
     private float _stepSeconds = GameTime.PhysicsStep;
 
     public ContactTracker(Log log)
@@ -147,7 +149,6 @@ internal sealed class ContactTracker
         {
             var pair = _livePairs[i];
             if (pair.BeganAtStep >= _step) continue;
-            Refresh(pair);
             _events.Add(new ContactEvent(ContactPhase.Stay, pair.A, pair.B, pair.BodyOwnerA, pair.BodyOwnerB, pair.IsTrigger, pair.NormalForA, pair.Point, pair));
         }
 
@@ -156,23 +157,27 @@ internal sealed class ContactTracker
         {
             var e = _events[i];
             if (e.Phase == ContactPhase.Stay && e.Pair is { IsLive: false }) continue;
-            Dispatch(e.A, e.B, e.BodyOwnerA, e.Phase, e.IsTrigger, e.NormalForA, e.Point);
-            Dispatch(e.B, e.A, e.BodyOwnerB, e.Phase, e.IsTrigger, -e.NormalForA, e.Point);
+            _current = e;
+            _normalKnown = e.Phase != ContactPhase.Stay;
+            Dispatch(e.A, e.B, e.BodyOwnerA, false);
+            Dispatch(e.B, e.A, e.BodyOwnerB, true);
         }
         _events.Clear();
         foreach (var pair in _retired) Recycle(pair);
         _retired.Clear();
     }
 
-    private void Dispatch(Collider self, Collider other, SceneObject? bodyOwner, ContactPhase phase, bool isTrigger, Vector2 normal, Vector2 point)
+    private void Dispatch(Collider self, Collider other, SceneObject? bodyOwner, bool isSideB)
     {
-        var hook = HookFor(phase, isTrigger);
-        CallHooks(self.Owner, hook, self, other, phase, isTrigger, normal, point);
-        if (bodyOwner != null && bodyOwner != self.Owner) CallHooks(bodyOwner, hook, self, other, phase, isTrigger, normal, point);
+        var hook = HookFor(_current.Phase, _current.IsTrigger);
+        CallHooks(self.Owner, hook, self, other, isSideB);
+        if (bodyOwner != null && bodyOwner != self.Owner) CallHooks(bodyOwner, hook, self, other, isSideB);
     }
 
-    private void CallHooks(SceneObject target, HookMask hook, Collider self, Collider other, ContactPhase phase, bool isTrigger, Vector2 normal, Vector2 point)
+    private void CallHooks(SceneObject target, HookMask hook, Collider self, Collider other, bool isSideB)
     {
+        var phase = _current.Phase;
+        var isTrigger = _current.IsTrigger;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -187,7 +192,15 @@ internal sealed class ContactTracker
                 }
                 else
                 {
-                    _collision.Set(self, other, normal, point);
+                    if (!_normalKnown)
+                    {
+                        // Stays are many and mostly unheard, so their normal is read only for a listener.
+                        Refresh(_current.Pair!);
+                        _current = _current with { NormalForA = _current.Pair!.NormalForA, Point = _current.Pair.Point };
+                        _normalKnown = true;
+                    }
+                    var normal = isSideB ? -_current.NormalForA : _current.NormalForA;
+                    _collision.Set(self, other, normal, _current.Point);
                     if (phase == ContactPhase.Begin) behaviour.OnCollisionBegin(_collision);
                     else if (phase == ContactPhase.Stay) behaviour.OnCollisionStay(_collision);
                     else behaviour.OnCollisionEnd(_collision);

@@ -27,7 +27,10 @@ public sealed partial class PhysicsWorld
             {
                 var collider = colliders[j];
                 if (collider.Owner.Layer != collider.AppliedLayer) ApplyLayer(collider);
-                if (!collider.SameShape(collider.BuiltRelative, RelativeTo(host, collider))) _rebuildScratch.Add(collider);
+                if (ShapeMayHaveChanged(host, collider) && !collider.SameShape(collider.BuiltRelative, RelativeTo(host, collider)))
+                {
+                    _rebuildScratch.Add(collider);
+                }
             }
 
             var rigidbody = host.Rigidbody;
@@ -49,6 +52,17 @@ public sealed partial class PhysicsWorld
         foreach (var collider in _rebuildScratch) Rebuild(collider);
         _rebuildScratch.Clear();
         FlushQueued();
+    }
+
+    /// <summary>A collider on the body's own object changes shape only with the object's scale or rotation.</summary>
+    private static bool ShapeMayHaveChanged(PhysicsBody host, Collider collider)
+    {
+        if (collider.Owner != host.Owner) return true;
+        var world = collider.Transform.World;
+        if (world.ColumnX == collider.SeenColumnX && world.ColumnY == collider.SeenColumnY) return false;
+        collider.SeenColumnX = world.ColumnX;
+        collider.SeenColumnY = world.ColumnY;
+        return true;
     }
 
     private void PrepareRigidbody(PhysicsBody host, Rigidbody rigidbody, float seconds)

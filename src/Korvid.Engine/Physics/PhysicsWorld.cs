@@ -58,6 +58,9 @@ public sealed partial class PhysicsWorld
     }
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bytes Aether itself allocated inside its steps so far, to tell its garbage from ours.</summary>
+    public long LibraryAllocatedBytes { get; private set; }
     internal int ContactPairCount => _contacts.PairCount;
 
     internal void Step(float seconds)
@@ -65,7 +68,9 @@ public sealed partial class PhysicsWorld
         FlushQueued();
         PrepareBodies(seconds);
         _contacts.BeginStep(seconds);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(seconds);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         FinishBodies();
     }
 
