@@ -10,6 +10,7 @@ public static class FlowSingletons
     {
         engine.CreateObject("S_LevelManager").AddComponent<LevelManager>();
         engine.CreateObject("S_GameManger").AddComponent<CurrentGameManager>();
+        if (GameOptions.DebugMode) engine.CreateObject("DebugShortcuts").AddComponent<DebugShortcuts>();
     }
 
     /// <summary>Level scenes from their maps, and the trace line's level and run keys.</summary>

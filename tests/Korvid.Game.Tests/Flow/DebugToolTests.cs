@@ -1,3 +1,4 @@
+using Korvid.Engine.Input;
 using Korvid.Game.Flow;
 using Korvid.Game.Progress.SaveFiles;
 using static Korvid.Game.Progress.GameStateManager;
@@ -68,5 +69,58 @@ public sealed class DebugToolTests : IDisposable
         Assert.Equal(0, _game.Progress.GetLevelsPassed());
         var saved = DataManager.LoadGameState(_game.Progress, _game.Progress.GetCurrentGameId())!;
         Assert.Equal(1, saved.BasicStats[(int)GameState.INT_STATS.ACTIVE_THEMES]);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Debug_keys_exist_only_with_the_debug_flag_and_survive_scene_loads(bool debug, bool opens)
+    {
+        Korvid.Game.GameOptions.DebugMode = debug;
+        var keys = new Keys();
+        _game.Engine.Input.AddDevice(keys);
+        FlowSingletons.Create(_game.Engine);
+        _game.Frame();
+        _game.Load(levels => levels.LoadShop());
+
+        keys.Held = new[] { KeyCode.LeftControl };
+        _game.Frame();
+        keys.Held = new[] { KeyCode.LeftControl, KeyCode.G };
+        _game.Frames(2);
+
+        Assert.Equal(opens, _game.Progress.ActiveThemes == 4);
+        Assert.Equal(opens ? SceneNames.MainMenu : SceneNames.ShopScene, _game.Scene);
+    }
+
+    [Fact]
+    public void Resetting_by_key_needs_shift_too()
+    {
+        Korvid.Game.GameOptions.DebugMode = true;
+        var keys = new Keys();
+        _game.Engine.Input.AddDevice(keys);
+        FlowSingletons.Create(_game.Engine);
+        _game.Progress.CoinsCount = 12;
+        _game.Frame();
+
+        keys.Held = new[] { KeyCode.LeftControl, KeyCode.R };
+        _game.Frames(2);
+        Assert.Equal(12, _game.Progress.CoinsCount);
+
+        keys.Held = new[] { KeyCode.LeftControl, KeyCode.LeftShift };
+        _game.Frame();
+        keys.Held = new[] { KeyCode.LeftControl, KeyCode.LeftShift, KeyCode.R };
+        _game.Frames(2);
+        Assert.Equal(0, _game.Progress.CoinsCount);
+        Assert.Equal(SceneNames.MainMenu, _game.Scene);
+    }
+
+    private sealed class Keys : IInputDevice
+    {
+        public KeyCode[] Held { get; set; } = Array.Empty<KeyCode>();
+
+        public void Poll(InputFrame frame, long frameNumber)
+        {
+            foreach (var key in Held) frame.PressKey(key);
+        }
     }
 }
