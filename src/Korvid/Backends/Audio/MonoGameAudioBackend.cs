@@ -75,7 +75,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             var sound = _sounds[i];
             if (!sound.IsFinished) continue;
             _sounds.RemoveAt(i);
-            _idle[sound.Effect].Push(sound);
+            if (!sound.IsDisposed) _idle[sound.Effect].Push(sound);
         }
     }
 
@@ -90,13 +90,16 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             while (idle.Count > 0) idle.Pop().Dispose();
         }
         _idle.Clear();
-        foreach (var effect in _effects.Values) effect.Dispose();
+        foreach (var effect in _effects.Values)
+        {
+            if (!effect.IsDisposed) effect.Dispose();
+        }
         _effects.Clear();
     }
 
     private MonoGameSoundChannel PlayWhole(AudioClip clip, bool loop, float gain)
     {
-        if (!_effects.TryGetValue(clip, out var effect))
+        if (!_effects.TryGetValue(clip, out var effect) || effect.IsDisposed)
         {
             effect = new SoundEffect(ToBytes(clip.Samples), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
             _effects[clip] = effect;
@@ -107,6 +110,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             idle = new Stack<MonoGameSoundChannel>();
             _idle[effect] = idle;
         }
+        while (idle.Count > 0 && idle.Peek().IsDisposed) idle.Pop();
         var channel = idle.Count > 0 ? idle.Pop() : new MonoGameSoundChannel(effect);
         channel.Start(loop, gain);
         _sounds.Add(channel);

@@ -18,7 +18,10 @@ internal sealed class MonoGameSoundChannel : IAudioChannel, IDisposable
     public SoundEffect Effect { get; }
 
     /// <summary>Released by the engine and done playing: free for the next sound.</summary>
-    public bool IsFinished => _released && _instance.State == SoundState.Stopped;
+    public bool IsFinished => _released && (_instance.IsDisposed || _instance.State == SoundState.Stopped);
+
+    /// <summary>Disposed under us when the window's game closed; never to be used again.</summary>
+    public bool IsDisposed => _instance.IsDisposed;
 
     public void Start(bool loop, float gain)
     {
@@ -29,15 +32,21 @@ internal sealed class MonoGameSoundChannel : IAudioChannel, IDisposable
         _instance.Play();
     }
 
-    public void SetGain(float gain) => _instance.Volume = Math.Clamp(gain, 0f, 1f);
+    public void SetGain(float gain)
+    {
+        if (!_instance.IsDisposed) _instance.Volume = Math.Clamp(gain, 0f, 1f);
+    }
 
     public void Stop()
     {
-        _instance.Stop();
+        if (!_instance.IsDisposed) _instance.Stop();
         _released = true;
     }
 
     public void Release() => _released = true;
 
-    public void Dispose() => _instance.Dispose();
+    public void Dispose()
+    {
+        if (!_instance.IsDisposed) _instance.Dispose();
+    }
 }

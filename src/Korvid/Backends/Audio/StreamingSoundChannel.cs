@@ -34,13 +34,15 @@ internal sealed class StreamingSoundChannel : IAudioChannel
 
     public void SetGain(float gain)
     {
-        if (!_stopped) _instance.Volume = Math.Clamp(gain, 0f, 1f);
+        if (!_stopped && !_instance.IsDisposed) _instance.Volume = Math.Clamp(gain, 0f, 1f);
     }
 
     public void Stop()
     {
         if (_stopped) return;
         _stopped = true;
+        // The window's game disposes every sound instance when it closes, possibly before we stop ours.
+        if (_instance.IsDisposed) return;
         _instance.Stop();
         _instance.Dispose();
     }
@@ -51,7 +53,7 @@ internal sealed class StreamingSoundChannel : IAudioChannel
     /// <summary>Tops the queue up; false once the stream is over and disposed.</summary>
     public bool Feed()
     {
-        if (_stopped) return false;
+        if (_stopped || _instance.IsDisposed) return false;
         Fill();
         if (_cursor.IsAtEnd && _instance.PendingBufferCount == 0)
         {
