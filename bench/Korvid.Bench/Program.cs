@@ -8,6 +8,7 @@ public static class Program
         ["core"] = CoreBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
     };
 
     public static int Main(string[] args)

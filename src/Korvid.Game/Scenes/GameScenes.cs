@@ -1,4 +1,5 @@
 using Korvid.Engine;
+using Korvid.Engine.Sandbox;
 
 namespace Korvid.Game.Scenes;
 
@@ -10,5 +11,6 @@ public static class GameScenes
         engine.Scenes.Registry.Register(BootScene.Name, BootScene.Build);
         engine.Scenes.Registry.Register(TitleScene.Name, TitleScene.Build);
         Korvid.Game.Flow.FlowSingletons.Register(engine);
+        engine.Scenes.Registry.Register(RenderSandboxScene.Name, RenderSandboxScene.Build);
     }
 }

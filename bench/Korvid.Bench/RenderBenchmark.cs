@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Korvid.Engine;
+using Korvid.Engine.Logging;
+using Korvid.Engine.Rendering;
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Bench;
+
+/// <summary>
+/// Draw-list building: 2,000 sprite renderers (some mirrored, in three sorting layers with mixed
+/// orders) through the engine's renderer, next to a bare loop that fills and sorts the same
+/// commands from plain arrays. No graphics device: this is the CPU side of a frame only.
+/// </summary>
+public static class RenderBenchmark
+{
+    private const int Sprites = 2000;
+    private const int Frames = 5000;
+
+    public static void Run(string[] args)
+    {
+        var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var texture = engine.Renderer.Textures.Add(new ImageData(64, 64, new byte[64 * 64 * 4], "bench sheet"));
+        var sprite = new Sprite("bench_0", texture, new Rectangle(16, 0, 16, 16), new Vector2(8, 16));
+        var random = new Random(7);
+        var layers = new[] { SortingLayers.Background, SortingLayers.Default, SortingLayers.Foreground };
+        var bare = new BareSprite[Sprites];
+        for (var i = 0; i < Sprites; i++)
+        {
+            var obj = engine.CreateObject($"s{i}");
+            var position = new Vector2(random.NextSingle() * 48 - 24, random.NextSingle() * 26 - 13);
+            var scale = new Vector2(i % 2 == 0 ? 1 : -1, 1);
+            obj.Transform.Position = position;
+            obj.Transform.LocalScale = scale;
+            var renderer = obj.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayer = layers[i % layers.Length];
+            renderer.SortingOrder = random.Next(-5, 5);
+            bare[i] = new BareSprite(position, scale.X < 0, SortingLayers.Key(SortingLayers.IndexOf(renderer.SortingLayer), renderer.SortingOrder));
+        }
+
+        var commands = new DrawCommand[Sprites];
+        var keys = new long[Sprites];
+        Warm(() => engine.Renderer.BuildFrame());
+        Warm(() => BareFrame(bare, sprite, commands, keys));
+
+        var (bareNs, bareBytes) = Measure(() => BareFrame(bare, sprite, commands, keys));
+        var (engineNs, engineBytes) = Measure(() => engine.Renderer.BuildFrame());
+
+        Console.WriteLine($"draw-list building: {Sprites} sprites x {Frames} frames ({engine.Renderer.Queue.Count} commands per frame)");
+        Console.WriteLine($"  engine renderer: {engineNs / 1000:F1} us per frame, {engineBytes:F1} bytes allocated per frame");
+        Console.WriteLine($"  bare loop      : {bareNs / 1000:F1} us per frame, {bareBytes:F1} bytes allocated per frame");
+        Console.WriteLine($"  ratio engine/bare: {engineNs / bareNs:F2}");
+    }
+
+    // The same commands from plain arrays: world to target pixels, pivot, mirroring, sort by key then order of adding.
+    private static void BareFrame(BareSprite[] sprites, Sprite sprite, DrawCommand[] commands, long[] keys)
+    {
+        var view = new ViewTransform(Vector2.Zero, Renderer.PixelsPerUnit, Renderer.TargetWidth, Renderer.TargetHeight);
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            ref readonly var s = ref sprites[i];
+            var origin = new Vector2(s.Mirrored ? sprite.Width - sprite.Pivot.X : sprite.Pivot.X, sprite.Pivot.Y);
+            commands[i] = new DrawCommand
+            {
+                TextureId = sprite.TextureId,
+                Source = sprite.Source,
+                Position = view.WorldToScreen(s.Position) - origin,
+                Size = new Vector2(sprite.Width, sprite.Height),
+                FlipX = s.Mirrored,
+                Alpha = 1,
+                Origin = origin,
+                SortKey = ((long)s.Key << 32) | (uint)i,
+            };
+        }
+        // Sorting by a separate key array keeps the comparison a primitive one, as a hand-written loop would.
+        for (var i = 0; i < commands.Length; i++) keys[i] = commands[i].SortKey;
+        Array.Sort(keys, commands);
+    }
+
+    private static void Warm(Action frame)
+    {
+        for (var i = 0; i < 500; i++) frame();
+    }
+
+    private static (double NsPerFrame, double BytesPerFrame) Measure(Action frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < Frames; i++) frame();
+        watch.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (watch.Elapsed.TotalMilliseconds * 1e6 / Frames, (double)bytes / Frames);
+    }
+
+    private readonly record struct BareSprite(Vector2 Position, bool Mirrored, int Key);
+}

@@ -1,0 +1,141 @@
+using Korvid.Engine.Animation;
+using Korvid.Engine.Core;
+using Korvid.Engine.Rendering;
+using Korvid.Engine.UI;
+using Microsoft.Xna.Framework;
+using static Korvid.Engine.Animation.AnimatorCondition;
+
+namespace Korvid.Engine.Sandbox;
+
+/// <summary>
+/// A scene that shows what the drawing layer does: an animated, mirrored sprite walking on a
+/// line, a spinning coin, wrapped and aligned text in both colours, and a button that reacts to
+/// the mouse or a finger (pressing it stops and starts the walk).
+/// </summary>
+public static class RenderSandboxScene
+{
+    public const string Name = "RenderSandbox";
+
+    public static void Build(GameEngine engine)
+    {
+        var sprites = engine.Renderer.Sprites;
+        var walker = BuildHero(engine, sprites.Sheet("hero"));
+        BuildCoin(engine, sprites.Sheet("pickups"));
+        BuildGround(engine);
+        BuildCanvas(engine, walker);
+    }
+
+    private static SandboxWalker BuildHero(GameEngine engine, SpriteAtlas sheet)
+    {
+        var hero = engine.CreateObject("hero");
+        hero.Transform.Position = new Vector2(0, -1.6f);
+        hero.AddComponent<SpriteRenderer>().SortingOrder = 10;
+        var idle = sheet.FindAnimation("hero_idle");
+        var walk = sheet.FindAnimation("hero_walk");
+        if (idle != null && walk != null)
+        {
+            var controller = new AnimatorController("sandbox_hero").Bool("Walk")
+                .AddState("idle", idle)
+                .AddState("walk", walk);
+            controller.AddTransition("idle", "walk", If("Walk"));
+            controller.AddTransition("walk", "idle", IfNot("Walk"));
+            hero.AddComponent<Animator>().Controller = controller;
+        }
+        return hero.AddComponent<SandboxWalker>();
+    }
+
+    private static void BuildCoin(GameEngine engine, SpriteAtlas sheet)
+    {
+        var coin = engine.CreateObject("coin");
+        coin.Transform.Position = new Vector2(11.2f, 1.6f);
+        coin.AddComponent<SpriteRenderer>();
+        var spin = sheet.FindAnimation("coin_spin");
+        if (spin != null) coin.AddComponent<Animator>().Controller = new AnimatorController("sandbox_coin").AddState("spin", spin);
+
+        var label = engine.CreateObject("coin label");
+        label.Transform.Position = new Vector2(11.2f, 0.8f);
+        var text = label.AddComponent<TextRenderer>();
+        text.Text = "world text";
+    }
+
+    private static void BuildGround(GameEngine engine)
+    {
+        var ground = engine.CreateObject("ground");
+        var canvas = ground.AddComponent<Canvas>();
+        canvas.SortingLayer = SortingLayers.Background;
+        // The hero's feet are 1.6 units (10 pixels) below the middle of the screen.
+        var line = Element(engine, ground, "line", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 11), new Vector2(0, 2));
+        line.AddComponent<Image>();
+    }
+
+    private static void BuildCanvas(GameEngine engine, SandboxWalker walker)
+    {
+        var root = engine.CreateObject("canvas");
+        root.AddComponent<Canvas>();
+
+        var title = Element(engine, root, "title", new Vector2(0, 0), new Vector2(0, 0), new Vector2(4, 4), new Vector2(200, 12));
+        title.AddComponent<Text>().Content = "RENDER SANDBOX";
+
+        var panel = Element(engine, root, "panel", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-4, 4), new Vector2(120, 44));
+        panel.AddComponent<Image>();
+        var inner = Element(engine, panel, "panel inside", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2, -2));
+        inner.AddComponent<Image>().Ink = Ink.Background;
+        var body = Element(engine, panel, "panel text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8, -8));
+        var paragraph = body.AddComponent<Text>();
+        paragraph.Content = "Two colours only. This text wraps inside its panel and is centred.";
+        paragraph.Alignment = HorizontalAlignment.Center;
+        paragraph.VerticalAlignment = VerticalAlignment.Middle;
+
+        var counter = Element(engine, root, "counter", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-4, -4), new Vector2(120, 10));
+        var counterText = counter.AddComponent<Text>();
+        counterText.Alignment = HorizontalAlignment.Right;
+        counterText.Content = "CLICKS: 0";
+
+        BuildButton(engine, root, walker, counterText);
+    }
+
+    private static void BuildButton(GameEngine engine, SceneObject root, SandboxWalker walker, Text counter)
+    {
+        var button = Element(engine, root, "button", new Vector2(0, 1), new Vector2(0, 1), new Vector2(4, -4), new Vector2(64, 16));
+        button.AddComponent<Image>();
+        var face = Element(engine, button, "button face", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2, -2));
+        var faceImage = face.AddComponent<Image>();
+        faceImage.Ink = Ink.Background;
+        var label = Element(engine, button, "button label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var labelText = label.AddComponent<Text>();
+        labelText.Content = "PRESS";
+        labelText.Alignment = HorizontalAlignment.Center;
+        labelText.VerticalAlignment = VerticalAlignment.Middle;
+
+        // Held down, the button shows inverted colours.
+        var events = button.AddComponent<PointerEvents>();
+        events.PointerDown += _ => SetInverted(faceImage, labelText, true);
+        events.PointerUp += _ => SetInverted(faceImage, labelText, false);
+
+        var clicks = 0;
+        button.AddComponent<Button>().Clicked += () =>
+        {
+            clicks++;
+            counter.Content = $"CLICKS: {clicks}";
+            walker.Walking = !walker.Walking;
+        };
+    }
+
+    private static void SetInverted(Image face, Text label, bool inverted)
+    {
+        face.Ink = inverted ? Ink.Shapes : Ink.Background;
+        label.Ink = inverted ? Ink.Background : Ink.Shapes;
+    }
+
+    private static SceneObject Element(GameEngine engine, SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var obj = engine.CreateObject(name, parent.Transform);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = anchorMin == anchorMax ? anchorMin : new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return obj;
+    }
+}
