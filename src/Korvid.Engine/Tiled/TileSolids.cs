@@ -30,8 +30,9 @@ public static class TileSolids
     }
 
     /// <summary>
-    /// Puts a built layer on its physics layer and, for solid kinds, gives it one collider of merged
-    /// rectangles that follows later tile changes.
+    /// Puts a built layer on its physics layer and gives solid kinds one collider of merged
+    /// rectangles that follows later tile changes. A hidden-room cover gets a trigger of its own
+    /// shape instead, so the room's behaviour hears the hero come in and go out.
     /// </summary>
     internal static void Attach(SceneObject layerObject, TileMap map, TiledMap source)
     {
@@ -42,14 +43,27 @@ public static class TileSolids
             TileLayerKind.Hidden => PhysicsLayers.Hidden,
             _ => PhysicsLayers.Default,
         };
-        if (!TileLayerKinds.IsSolid(map.Kind)) return;
+        var isCover = map.Kind == TileLayerKind.Hidden;
+        if (!TileLayerKinds.IsSolid(map.Kind) && !isCover) return;
 
         var collider = layerObject.AddComponent<TileMapCollider>();
-        collider.SetCells(Cells(map, source), map.CellSize);
+        collider.IsTrigger = isCover;
+        collider.SetCells(isCover ? Covered(map) : Cells(map, source), map.CellSize);
         // The collider counts rows down from the map's top edge; the tile map's origin is its bottom edge.
         collider.Offset = new Vector2(0, map.Height * map.CellSize);
         collider.OneWay = map.Kind == TileLayerKind.Bridge;
-        map.TileChanged += cell => collider.SetCell(cell.X, map.Height - 1 - cell.Y, IsSolid(map.GetTile(cell), source));
+        map.TileChanged += cell => collider.SetCell(cell.X, map.Height - 1 - cell.Y,
+            isCover ? map.HasTile(cell) : IsSolid(map.GetTile(cell), source));
+    }
+
+    private static bool[,] Covered(TileMap map)
+    {
+        var covered = new bool[map.Width, map.Height];
+        for (var y = 0; y < map.Height; y++)
+        {
+            for (var x = 0; x < map.Width; x++) covered[x, map.Height - 1 - y] = map.HasTile(new Point(x, y));
+        }
+        return covered;
     }
 
     private static bool IsSolid(Tile tile, TiledMap source)

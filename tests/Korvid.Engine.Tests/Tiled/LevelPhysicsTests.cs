@@ -37,8 +37,26 @@ public class LevelPhysicsTests
         Assert.Equal(PhysicsLayers.Bridge, planks.Layer);
         Assert.True(planks.GetComponent<TileMapCollider>()!.OneWay);
         Assert.Null(_level.FindLayer("background")!.GetComponent<TileMapCollider>());
+        var cover = _level.FindLayer("hidden room")!;
+        Assert.Equal(PhysicsLayers.Hidden, cover.Owner.Layer);
+        Assert.True(cover.GetComponent<TileMapCollider>()!.IsTrigger);
         // Bottom row: two tiles, a tile marked not solid, three tiles; and one tile above.
         Assert.Equal(3, ground.GetComponent<TileMapCollider>()!.Rectangles.Count);
+    }
+
+    [Fact]
+    public void The_hero_entering_a_hidden_room_cover_touches_its_trigger()
+    {
+        var hero = _engine.CreateObject("hero");
+        hero.Layer = PhysicsLayers.Player;
+        hero.Transform.Position = new Vector2(11f, 7.5f);
+        hero.AddComponent<BoxCollider>().Size = new Vector2(1f, 1f);
+        hero.AddComponent<Rigidbody>().GravityScale = 0;
+        var cover = _level.FindLayer("hidden room")!.Owner.AddComponent<TriggerCounter>();
+
+        _engine.RunFrames(3);
+
+        Assert.Equal(1, cover.Entered);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class TmxReaderTests
         var map = Read();
         var layers = map.Layers.OfType<TiledTileLayer>().ToList();
 
-        Assert.Equal(new[] { "background", "Ground", "planks" }, layers.Select(l => l.Name));
+        Assert.Equal(new[] { "background", "Ground", "planks", "hidden room" }, layers.Select(l => l.Name));
         var ground = layers[1];
         Assert.Equal(new Tile(3, TileFlip.FlipX), ground[3, 2]);
         Assert.Equal(new Tile(1, TileFlip.Diagonal), ground[5, 3]);
