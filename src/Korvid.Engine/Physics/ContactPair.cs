@@ -12,6 +12,9 @@ internal sealed class ContactPair
     public Core.SceneObject? BodyOwnerB;
     public bool IsTrigger;
     public bool IsLive;
+
+    /// <summary>Its last fixture contact went with a rebuild; it ends unless the new shapes touch in the next step.</summary>
+    public bool IsOrphaned;
     public long BeganAtStep;
     public readonly List<Contact> Contacts = new(2);
 

@@ -44,6 +44,9 @@ internal sealed class ContactTracker
 
     public int PairCount => _livePairs.Count;
 
+    /// <summary>While set, contacts of this collider that end only wait for the rebuilt shapes to touch again.</summary>
+    public Collider? Rebuilding { get; set; }
+
     public void BeginStep(float seconds)
     {
         _step++;
@@ -86,6 +89,7 @@ internal sealed class ContactTracker
             pair.BodyOwnerB = b.Host?.Owner;
             pair.IsTrigger = isTrigger;
             pair.IsLive = true;
+            pair.IsOrphaned = false;
             pair.BeganAtStep = _step;
             _pairs.Add(key, pair);
             _livePairs.Add(pair);
@@ -95,6 +99,13 @@ internal sealed class ContactTracker
             _events.Add(new ContactEvent(ContactPhase.Begin, a, b, pair.BodyOwnerA, pair.BodyOwnerB, isTrigger, pair.NormalForA, pair.Point, pair));
             return true;
         }
+        if (pair.IsTrigger != isTrigger)
+        {
+            // A rebuilt collider that changed between solid and trigger is a new kind of contact.
+            Finish(pair);
+            return Begin(contact);
+        }
+        pair.IsOrphaned = false;
         pair.Contacts.Add(contact);
         _byContact[contact] = pair;
         return true;
@@ -105,6 +116,26 @@ internal sealed class ContactTracker
         if (!_byContact.Remove(contact, out var pair)) return;
         pair.Contacts.Remove(contact);
         if (pair.Contacts.Count > 0) return;
+        if (Rebuilding != null && (pair.A == Rebuilding || pair.B == Rebuilding))
+        {
+            pair.IsOrphaned = true;
+            return;
+        }
+        Finish(pair);
+    }
+
+    /// <summary>Ends the pairs whose rebuilt collider no longer touches after a step.</summary>
+    public void EndOrphans()
+    {
+        for (var i = _livePairs.Count - 1; i >= 0; i--)
+        {
+            var pair = _livePairs[i];
+            if (pair.IsOrphaned && pair.Contacts.Count == 0) Finish(pair);
+        }
+    }
+
+    private void Finish(ContactPair pair)
+    {
         _pairs.Remove(ContactPair.KeyOf(pair.A, pair.B));
         _livePairs.Remove(pair);
         pair.IsLive = false;
@@ -227,6 +258,7 @@ internal sealed class ContactTracker
     {
         pair.Contacts.Clear();
         pair.IsLive = false;
+        pair.IsOrphaned = false;
         pair.A = null!;
         pair.B = null!;
         pair.BodyOwnerA = null;

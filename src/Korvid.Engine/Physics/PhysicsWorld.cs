@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld
         var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(seconds);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _contacts.EndOrphans();
         FinishBodies();
     }
 
@@ -257,10 +258,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Rebuilds a collider's shapes at once (size, offset or trigger changed).</summary>
+    /// <summary>Rebuilds a collider's shapes (size, offset, cells changed); contacts its new shapes still make carry on.</summary>
     internal void Rebuild(Collider collider)
     {
-        Detach(collider);
+        _contacts.Rebuilding = collider;
+        try
+        {
+            Detach(collider);
+        }
+        finally
+        {
+            _contacts.Rebuilding = null;
+        }
         if (collider.IsActiveAndEnabled) Enqueue(collider);
     }
 

@@ -47,9 +47,11 @@ public sealed class TileMapCollider : Collider
 
     public bool IsSolid(int column, int row) => IsInside(column, row) && _solid[column, row];
 
-    /// <summary>The cell holding a point of the object's local space.</summary>
-    public (int Column, int Row) LocalToCell(Vector2 local) =>
-        ((int)MathF.Floor(local.X / _cellSize), (int)MathF.Floor(-local.Y / _cellSize));
+    /// <summary>The cell holding a point of the object's local space (the offset taken into account).</summary>
+    public (int Column, int Row) LocalToCell(Vector2 local) => CellAt(local - Offset);
+
+    private (int Column, int Row) CellAt(Vector2 unshifted) =>
+        ((int)MathF.Floor(unshifted.X / _cellSize), (int)MathF.Floor(-unshifted.Y / _cellSize));
 
     internal override void BuildShapes(Affine2 toBody, List<Shape> shapes)
     {
@@ -88,7 +90,7 @@ public sealed class TileMapCollider : Collider
             var y = Math.Clamp(local.Y, min.Y + quarter, max.Y - quarter);
             probe = new Vector2(normal.X > 0 ? max.X + quarter : min.X - quarter, y);
         }
-        var (column, row) = LocalToCell(probe);
+        var (column, row) = CellAt(probe);
         return IsSolid(column, row);
     }
 

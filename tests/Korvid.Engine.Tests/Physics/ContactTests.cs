@@ -126,6 +126,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void Turning_a_solid_into_a_trigger_ends_the_collision_and_begins_a_trigger_contact()
+    {
+        using var engine = TestEngine.Create();
+        var floor = engine.Floor(layer: PhysicsLayers.Default);
+        var box = engine.Box("box", new Vector2(0, 0.5f), Vector2.One);
+        box.Body().GravityScale = 0;
+        var journal = box.Journal();
+        engine.RunFrames(5);
+
+        floor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        engine.RunFrames(5);
+
+        Assert.Equal(new[] { "box:begin:floor", "box:stay:floor", "box:end:floor", "box:trigger-begin:floor", "box:trigger-stay:floor" }, journal.Folded());
+    }
+
+    [Fact]
     public void A_collider_on_a_child_reports_to_the_child_and_to_the_object_carrying_the_body()
     {
         using var engine = TestEngine.Create();

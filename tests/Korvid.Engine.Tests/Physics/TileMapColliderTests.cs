@@ -123,6 +123,30 @@ public class TileMapColliderTests
     }
 
     [Fact]
+    public void Changing_cells_under_a_resting_body_keeps_its_contact_until_its_own_cell_goes()
+    {
+        using var engine = TestEngine.Create();
+        var map = engine.CreateObject("ground");
+        map.Layer = PhysicsLayers.Ground;
+        map.Transform.Position = new Vector2(0, Cell);
+        var tiles = map.AddComponent<TileMapCollider>();
+        tiles.SetCells(Grid("########"));
+        var box = engine.Box("box", new Vector2(1.5f * Cell, Cell + 0.5f), Vector2.One, PhysicsLayers.Player);
+        box.Body();
+        var journal = box.Journal();
+        engine.RunFrames(20);
+
+        tiles.SetCell(6, 0, false);
+        engine.RunFrames(20);
+        Assert.Equal(new[] { "box:begin:ground", "box:stay:ground" }, journal.Folded());
+
+        tiles.SetCell(1, 0, false);
+        engine.RunFrames(40);
+        Assert.Equal(new[] { "box:begin:ground", "box:stay:ground", "box:end:ground" }, journal.Folded());
+        Assert.True(box.Transform.Position.Y < 0, "the box falls through the hole");
+    }
+
+    [Fact]
     public void Changing_a_cell_at_run_time_rebuilds_the_shapes()
     {
         using var engine = TestEngine.Create();
