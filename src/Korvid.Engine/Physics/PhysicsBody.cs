@@ -21,6 +21,7 @@ internal sealed class PhysicsBody
     public Body Body { get; private set; }
     public readonly List<Collider> Colliders = new();
     public int Slot = -1;
+    public int Depth;
 
     /// <summary>The transform pose last given to or taken from the body; a difference means the transform was moved.</summary>
     public Vector2 SyncedPosition;

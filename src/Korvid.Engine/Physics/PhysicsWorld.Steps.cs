@@ -102,40 +102,63 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Undoes pushes along frozen axes, then writes body poses back to transforms, children before
+    /// parents: a body parented to a moving body (the hero on a platform) is placed where it went,
+    /// then carried by its parent's move, which teleports it along at the next step.
+    /// </summary>
     private void FinishBodies()
     {
+        var deepest = 0;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var host = _bodies[i];
-            var rigidbody = host.Rigidbody;
-            if (rigidbody == null) continue;
-            var body = host.Body;
-            if (body.BodyType == AetherBodyType.Static) continue;
-
-            if (host.MovedByTarget)
-            {
-                host.MovedByTarget = false;
-                body.LinearVelocity = host.VelocityBeforeMove;
-            }
-
-            var constraints = rigidbody.Constraints;
-            if ((constraints & RigidbodyConstraints.FreezePosition) != 0)
-            {
-                // Aether cannot lock one axis, so the solver's push along a frozen axis is undone here.
-                var position = body.Position;
-                if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) position.X = host.FrozenPosition.X;
-                if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) position.Y = host.FrozenPosition.Y;
-                if (position != body.Position) body.SetTransform(position, body.Rotation);
-                body.LinearVelocity = rigidbody.WithoutFrozenAxes(body.LinearVelocity);
-            }
-
-            var bodyPosition = body.Position;
-            var bodyRotation = body.FixedRotation ? host.SyncedRotation : MathHelper.ToDegrees(body.Rotation);
-            var transform = host.Owner.Transform;
-            if (bodyPosition != host.SyncedPosition) transform.Position = bodyPosition;
-            if (bodyRotation != host.SyncedRotation) transform.Rotation = bodyRotation;
-            host.SyncedPosition = transform.Position;
-            host.SyncedRotation = transform.Rotation;
+            if (!host.IsSimulated) continue;
+            RestoreFrozenAxes(host);
+            var depth = 0;
+            for (var parent = host.Owner.Transform.Parent; parent != null; parent = parent.Parent) depth++;
+            host.Depth = depth;
+            if (depth > deepest) deepest = depth;
         }
+        for (var depth = deepest; depth >= 0; depth--)
+        {
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                var host = _bodies[i];
+                if (host.IsSimulated && host.Depth == depth) WriteBack(host);
+            }
+        }
+    }
+
+    private static void RestoreFrozenAxes(PhysicsBody host)
+    {
+        var rigidbody = host.Rigidbody!;
+        var body = host.Body;
+        if (host.MovedByTarget)
+        {
+            host.MovedByTarget = false;
+            body.LinearVelocity = host.VelocityBeforeMove;
+        }
+
+        var constraints = rigidbody.Constraints;
+        if ((constraints & RigidbodyConstraints.FreezePosition) == 0) return;
+        // Aether cannot lock one axis, so the solver's push along a frozen axis is undone here.
+        var position = body.Position;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) position.X = host.FrozenPosition.X;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) position.Y = host.FrozenPosition.Y;
+        if (position != body.Position) body.SetTransform(position, body.Rotation);
+        body.LinearVelocity = rigidbody.WithoutFrozenAxes(body.LinearVelocity);
+    }
+
+    private static void WriteBack(PhysicsBody host)
+    {
+        var body = host.Body;
+        var bodyPosition = body.Position;
+        var bodyRotation = body.FixedRotation ? host.SyncedRotation : MathHelper.ToDegrees(body.Rotation);
+        var transform = host.Owner.Transform;
+        if (bodyPosition != host.SyncedPosition || transform.Position != bodyPosition) transform.Position = bodyPosition;
+        if (bodyRotation != host.SyncedRotation) transform.Rotation = bodyRotation;
+        host.SyncedPosition = transform.Position;
+        host.SyncedRotation = transform.Rotation;
     }
 }

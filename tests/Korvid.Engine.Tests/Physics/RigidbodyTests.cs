@@ -150,6 +150,24 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_parented_to_a_platform_moved_by_its_velocity_rides_with_it()
+    {
+        using var engine = TestEngine.Create();
+        var platform = engine.Box("platform", new Vector2(0, -0.5f), new Vector2(6, 1));
+        var carrier = platform.Body(RigidbodyType.Kinematic);
+        var hero = engine.Box("hero", new Vector2(0, 0.5f), Vector2.One);
+        hero.Body(friction: 1).GravityScale = 0;
+        hero.Transform.SetParent(platform.Transform);
+        carrier.Velocity = new Vector2(2, 0);
+
+        engine.RunFrames(50);
+
+        Assert.Equal(2f, platform.Transform.Position.X, 0.01f);
+        Assert.Equal(2f, hero.Transform.Position.X, 0.05f);
+        Assert.Equal(0f, hero.Transform.LocalPosition.X, 0.05f);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_MovePosition_arrives_and_pushes_what_is_in_its_way()
     {
         using var engine = TestEngine.Create();
