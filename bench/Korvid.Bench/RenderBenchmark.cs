@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Korvid.Engine;
+using Korvid.Engine.Animation;
 using Korvid.Engine.Logging;
 using Korvid.Engine.Rendering;
+using Korvid.Engine.UI;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Bench;
@@ -50,6 +52,58 @@ public static class RenderBenchmark
         Console.WriteLine($"  engine renderer: {engineNs / 1000:F1} us per frame, {engineBytes:F1} bytes allocated per frame");
         Console.WriteLine($"  bare loop      : {bareNs / 1000:F1} us per frame, {bareBytes:F1} bytes allocated per frame");
         Console.WriteLine($"  ratio engine/bare: {engineNs / bareNs:F2}");
+
+        var (sceneNs, sceneBytes) = MeasureScene();
+        Console.WriteLine($"whole frames: {AnimatedSprites} animated sprites and a HUD canvas of {HudLabels} texts with icons");
+        Console.WriteLine($"  engine frame: {sceneNs / 1000:F1} us per frame, {sceneBytes:F1} bytes allocated per frame");
+    }
+
+    private const int AnimatedSprites = 200;
+    private const int HudLabels = 40;
+
+    // Animators advancing, events firing, a screen canvas with grid-laid icons and texts: the per-frame work of a level's drawing side.
+    private static (double NsPerFrame, double BytesPerFrame) MeasureScene()
+    {
+        var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var texture = engine.Renderer.Textures.Add(new ImageData(64, 16, new byte[64 * 16 * 4], "bench frames"));
+        var frames = new Sprite[4];
+        for (var i = 0; i < frames.Length; i++) frames[i] = new Sprite($"walk_{i}", texture, new Rectangle(i * 16, 0, 16, 16), new Vector2(8, 16));
+        var walk = new AnimationClip("walk", frames, 10, loop: true);
+        var ticks = 0;
+        walk.AddEvent(AnimationEvent.Invoke(2, _ => ticks++));
+        var controller = new AnimatorController("bench").Bool("Walk").AddState("idle", walk).AddState("walk", walk);
+        controller.AddTransition("idle", "walk", AnimatorCondition.If("Walk"));
+        for (var i = 0; i < AnimatedSprites; i++)
+        {
+            var obj = engine.CreateObject($"walker {i}");
+            obj.Transform.Position = new Vector2(i % 20 - 10, i / 20 - 5);
+            obj.AddComponent<SpriteRenderer>();
+            obj.AddComponent<Animator>().Controller = controller;
+            obj.GetComponent<Animator>()!.SetBool("Walk", true);
+        }
+
+        var canvas = engine.CreateObject("hud");
+        canvas.AddComponent<Canvas>();
+        var grid = canvas.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(60, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 5;
+        for (var i = 0; i < HudLabels; i++)
+        {
+            var cell = engine.CreateObject($"label {i}", canvas.Transform);
+            cell.AddComponent<Image>().Sprite = frames[0];
+            var text = engine.CreateObject("text", cell.Transform);
+            text.AddComponent<RectTransform>().Stretch();
+            var label = text.AddComponent<Text>();
+            label.Font = engine.Renderer.Fonts.BuiltIn;
+            label.Content = $"COINS {i}";
+            label.Alignment = HorizontalAlignment.Right;
+        }
+
+        Warm(() => engine.RunFrame(1f / 60f));
+        var result = Measure(() => engine.RunFrame(1f / 60f));
+        GC.KeepAlive(ticks);
+        return result;
     }
 
     // The same commands from plain arrays: world to target pixels, pivot, mirroring, sort by key then order of adding.

@@ -26,6 +26,7 @@ public sealed class AnimationClip
     public float Length => Frames.Length / FrameRate;
 
     public IReadOnlyList<AnimationEvent> Events => _events;
+    internal List<AnimationEvent> EventList => _events;
 
     /// <summary>Adds an event raised each time the clip reaches the start of its frame.</summary>
     public AnimationClip AddEvent(AnimationEvent animationEvent)

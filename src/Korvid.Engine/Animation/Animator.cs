@@ -140,8 +140,11 @@ public sealed class Animator : Behaviour
     {
         var controller = _controller!;
         var normalized = _time / controller.States[_state].Clip.Length;
-        foreach (var transition in controller.Transitions)
+        // Index loops over the lists themselves: an interface foreach would allocate an enumerator per animator per frame.
+        var transitions = controller.TransitionList;
+        for (var t = 0; t < transitions.Count; t++)
         {
+            var transition = transitions[t];
             if (transition.FromIndex >= 0 && transition.FromIndex != _state) continue;
             if (transition.FromIndex < 0 && transition.ToIndex == _state && !transition.CanTransitionToSelf) continue;
             if (transition.ExitTime is { } exit && normalized + Epsilon < exit) continue;
@@ -190,9 +193,10 @@ public sealed class Animator : Behaviour
         {
             var frame = (int)(_nextEventFrame % clip.Frames.Length);
             _nextEventFrame++;
-            if (clip.Events.Count == 0) continue;
-            foreach (var animationEvent in clip.Events)
+            var events = clip.EventList;
+            for (var e = 0; e < events.Count; e++)
             {
+                var animationEvent = events[e];
                 if (animationEvent.Frame != frame) continue;
                 RaiseEvent(clip, animationEvent);
                 // A handler that changed the state (or switched the animator off) ends this clip's events.

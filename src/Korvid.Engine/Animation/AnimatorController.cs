@@ -23,6 +23,7 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorState> States => _states;
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
     public int ParameterCount => _parameters.Count;
+    internal List<AnimatorTransition> TransitionList => _transitions;
 
     public AnimatorController Trigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0);
     public AnimatorController Bool(string name, bool initial = false) => AddParameter(name, AnimatorParameterType.Bool, initial ? 1 : 0);

@@ -1,3 +1,4 @@
+using Korvid.Engine.Cameras;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -20,6 +21,9 @@ public sealed class Canvas : Component, IRenderable
     private Graphic? _hit;
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+
+    /// <summary>The camera a world-space canvas is seen through; the renderer always draws through the main camera's view.</summary>
+    public Camera? WorldCamera { get; set; }
     public bool Enabled { get; set; } = true;
     public int SortingOrder { get; set; }
 
