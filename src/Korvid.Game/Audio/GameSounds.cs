@@ -8,7 +8,7 @@ namespace Korvid.Game.Audio;
 /// <summary>
 /// The game's sound bank: every effect and track by id, synthesised by our own code. A clip knows
 /// its length at once and makes its samples when first played; <see cref="Prepare"/> makes them all
-/// on a worker beforehand (effects, then the menu track, then the rest), so nothing waits at play.
+/// on a worker beforehand (the menu track, the effects, then the rest), so nothing waits at play.
 /// </summary>
 public static class GameSounds
 {
@@ -52,9 +52,13 @@ public static class GameSounds
     /// <summary>Makes every sound on one worker thread, in the order they are likely to be heard.</summary>
     public static Task Prepare(AudioClipLibrary clips, Log log)
     {
-        var all = new List<AudioClip>();
+        // The title plays the menu track at once; the menu blips come next, then the levels' music.
+        var all = new List<AudioClip> { clips.Get(MusicIds.Menu) };
         foreach (var recipe in Effects()) all.Add(clips.Get(recipe.Id));
-        foreach (var (id, _) in Tracks) all.Add(clips.Get(id));
+        foreach (var (id, _) in Tracks)
+        {
+            if (id != MusicIds.Menu) all.Add(clips.Get(id));
+        }
         // One worker, so start-up keeps the other cores; a clip played before its turn is made at once.
         return Task.Run(() =>
         {

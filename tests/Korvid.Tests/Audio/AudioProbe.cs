@@ -33,6 +33,10 @@ public static class AudioProbe
     public const double HitchSeconds = 1.0;
     public const double HitchEnd = 4.0;
 
+    public const double LateStart = 0.5;
+    public const double LateMaking = 0.6;
+    public const double LateEnd = 2.5;
+
     public static int Run(string[] args)
     {
         var log = new Log();
@@ -58,6 +62,7 @@ public static class AudioProbe
             "capture" => Capture(engine, opened),
             "lifecycle" => Lifecycle(engine, backend),
             "hitch" => Hitch(engine, opened),
+            "late" => Late(engine, opened),
             _ => 2,
         };
     }
@@ -156,6 +161,35 @@ public static class AudioProbe
                 stalled = true;
                 Thread.Sleep(TimeSpan.FromSeconds(HitchSeconds));
             }
+            engine.RunFrame((float)(now - last));
+            last = now;
+            Thread.Sleep(5);
+        }
+        return 0;
+    }
+
+    /// <summary>Music asked for while it is still being made: the frame goes on, the music follows when ready.</summary>
+    private static int Late(GameEngine engine, Stopwatch opened)
+    {
+        var ready = Tone("stream", MonoGameAudioBackend.StreamAboveSeconds + 1, StreamFrequency);
+        var slow = AudioClip.Generated("slow", ready.SampleRate, 1, ready.FrameCount, () =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(LateMaking));
+            return ready.Samples;
+        });
+        var music = engine.CreateObject("music").AddComponent<AudioSource>();
+        music.Group = AudioGroup.Music;
+        music.Loop = true;
+        music.Clip = slow;
+        while (opened.Elapsed.TotalSeconds < LateStart) Thread.Sleep(5);
+        var call = Stopwatch.StartNew();
+        music.Play();
+        engine.RunFrame(0.016f);
+        Console.WriteLine($"play took {call.Elapsed.TotalMilliseconds:0} ms");
+        var last = opened.Elapsed.TotalSeconds;
+        while (opened.Elapsed.TotalSeconds < LateEnd)
+        {
+            var now = opened.Elapsed.TotalSeconds;
             engine.RunFrame((float)(now - last));
             last = now;
             Thread.Sleep(5);

@@ -22,9 +22,7 @@ public class OpenAlDeviceTests
     {
         using var folder = new TempFolder();
         var wav = folder.File("capture.wav");
-        var config = folder.File("alsoft.conf");
-        File.WriteAllText(config,
-            "[general]\ndrivers = wave\nfrequency = 44100\nchannels = stereo\nsample-type = int16\n\n[wave]\nfile = " + wav + "\n");
+        var config = WaveConfig(folder, wav);
 
         var result = AudioProbeProcess.Run("capture", new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
         if (Skipped(result)) return;
@@ -63,9 +61,7 @@ public class OpenAlDeviceTests
     {
         using var folder = new TempFolder();
         var wav = folder.File("capture.wav");
-        var config = folder.File("alsoft.conf");
-        File.WriteAllText(config,
-            "[general]\ndrivers = wave\nfrequency = 44100\nchannels = stereo\nsample-type = int16\n\n[wave]\nfile = " + wav + "\n");
+        var config = WaveConfig(folder, wav);
 
         var result = AudioProbeProcess.Run("hitch", new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
         if (Skipped(result)) return;
@@ -76,6 +72,25 @@ public class OpenAlDeviceTests
         Assert.True(playing > 1000, "the stream never started");
         var resumed = AudioProbe.HitchStall + AudioProbe.HitchSeconds + 0.2;
         Assert.InRange(sound.Sustained(resumed, playing / 10), AudioProbe.HitchEnd - resumed - 0.3, AudioProbe.HitchEnd - resumed + 1);
+    }
+
+    [Fact]
+    public void Music_still_being_made_does_not_hold_up_the_frame_and_starts_when_ready()
+    {
+        using var folder = new TempFolder();
+        var wav = folder.File("capture.wav");
+        var config = WaveConfig(folder, wav);
+
+        var result = AudioProbeProcess.Run("late", new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+        if (Skipped(result)) return;
+        Assert.True(result.ExitCode == 0, result.StandardError);
+
+        var took = int.Parse(result.StandardOutput.Split('\n').Single(line => line.StartsWith("play took", StringComparison.Ordinal)).Split(' ')[2]);
+        Assert.True(took < AudioProbe.LateMaking * 1000 / 3, $"the frame waited {took} ms for the music");
+        var sound = new CapturedSound(AudioClip.LoadWav(wav));
+        var onset = sound.Onset(0, 1000);
+        Assert.NotNull(onset);
+        Assert.InRange(onset!.Value, AudioProbe.LateStart + AudioProbe.LateMaking - 0.05, AudioProbe.LateStart + AudioProbe.LateMaking + 0.3);
     }
 
     [Fact]
@@ -103,6 +118,14 @@ public class OpenAlDeviceTests
         Assert.Contains("later sound=False music=True", result.StandardOutput);
         var notices = result.StandardError.Split('\n').Count(line => line.Contains("no audio device", StringComparison.Ordinal));
         Assert.Equal(1, notices);
+    }
+
+    private static string WaveConfig(TempFolder folder, string wav)
+    {
+        var config = folder.File("alsoft.conf");
+        File.WriteAllText(config,
+            "[general]\ndrivers = wave\nfrequency = 44100\nchannels = stereo\nsample-type = int16\n\n[wave]\nfile = " + wav + "\n");
+        return config;
     }
 
     private bool Skipped(AudioProbeProcess.Result result)
