@@ -95,7 +95,11 @@ public sealed class CurrentGameManager : Behaviour
 
     private bool IsAliveIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && Engine == engine;
 
-    protected override void OnFrame() => UpdateTimePassed();
+    protected override void OnFrame()
+    {
+        UpdateTimePassed();
+        _audioSource?.Update();
+    }
 
     public void AddCoinCount(int count)
     {
