@@ -38,10 +38,17 @@ public sealed class GameSession : IDisposable
         {
             GameScenes.Register(engine);
             GameSounds.Register(engine.Audio.Clips);
-            if (!headless && MonoGameAudioBackend.TryCreate(log) is { } audio)
+            if (!headless)
             {
-                engine.Audio.UseBackend(audio);
-                _ = GameSounds.Prepare(engine.Audio.Clips, log);
+                if (MonoGameAudioBackend.TryCreate(log) is { } audio)
+                {
+                    engine.Audio.UseBackend(audio);
+                    _ = GameSounds.Prepare(engine.Audio.Clips, log);
+                }
+                else
+                {
+                    engine.Notices.Show("No sound device: playing in silence.");
+                }
             }
             if (options.Scene != null && !engine.Scenes.Registry.Contains(options.Scene))
             {
