@@ -14,10 +14,12 @@ namespace Korvid.Engine.Tiled;
 internal sealed class EditorValueConverter
 {
     private readonly Func<int, SceneObject?> _findObject;
+    private readonly Func<int, bool> _tileExists;
 
-    public EditorValueConverter(Func<int, SceneObject?> findObject)
+    public EditorValueConverter(Func<int, SceneObject?> findObject, Func<int, bool> tileExists)
     {
         _findObject = findObject;
+        _tileExists = tileExists;
     }
 
     public object? Convert(TiledProperty property, Type target)
@@ -35,7 +37,7 @@ internal sealed class EditorValueConverter
             case TiledPropertyType.Color when type == typeof(Color):
                 return property.AsColor();
             case TiledPropertyType.Int when type == typeof(Tile):
-                return TiledGid.Decode(unchecked((uint)property.AsInt()));
+                return ConvertTile(property);
             case TiledPropertyType.Int when IsWholeNumber(type):
                 return ConvertNumber(property, type);
             case TiledPropertyType.Int or TiledPropertyType.Float when type == typeof(float) || type == typeof(double):
@@ -162,6 +164,13 @@ internal sealed class EditorValueConverter
             values[i] = Convert(property with { Type = kind, Value = text }, element);
         }
         return MakeList(listType, element, values);
+    }
+
+    private object ConvertTile(TiledProperty property)
+    {
+        var tile = TiledGid.Decode(unchecked((uint)property.AsInt()));
+        if (!tile.IsEmpty && !_tileExists(tile.Id)) throw new EditorValueException($"= {property.Value} is a tile no tileset of the map holds.");
+        return tile;
     }
 
     private static object ConvertNumber(TiledProperty property, Type type)

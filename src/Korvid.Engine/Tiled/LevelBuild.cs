@@ -29,7 +29,7 @@ internal sealed class LevelBuild
         _engine = engine;
         _map = map;
         _space = MapSpace.Of(map);
-        _converter = new EditorValueConverter(id => _byId.TryGetValue(id, out var obj) ? obj : null);
+        _converter = new EditorValueConverter(id => _byId.TryGetValue(id, out var obj) ? obj : null, id => map.TilesetOf(id) != null);
     }
 
     private string File => _map.Path;

@@ -21,6 +21,7 @@ public sealed class BadMapTests : IDisposable
     [InlineData("enum name unknown", "level.tmx", "value=\"LEFT\"", "value=\"UP\"", "object 3", "\"UP\"")]
     [InlineData("dangling object reference", "level.tmx", "name=\"Target\" type=\"object\" value=\"2\"", "name=\"Target\" type=\"object\" value=\"99\"", "object 3", "object 99")]
     [InlineData("link without the component", "level.tmx", "name=\"Partner\" type=\"object\" value=\"4\"", "name=\"Partner\" type=\"object\" value=\"1\"", "object 3", "no Rig")]
+    [InlineData("tile of no tileset in a value", "level.tmx", "name=\"TileList[1]\" type=\"int\" value=\"5\"", "name=\"TileList[1]\" type=\"int\" value=\"50\"", "layer \"planks\"", "= 50 is a tile")]
     [InlineData("list with a gap", "level.tmx", "name=\"Stops[0]\"", "name=\"Stops[2]\"", "object 3", "\"Stops\" has no item [0]")]
     [InlineData("missing tileset image", "tiles.tsx", "source=\"tiles.png\"", "source=\"tile.png\"", "level.tmx", "tile.png does not exist")]
     [InlineData("missing tileset file", "level.tmx", "source=\"tiles.tsx\"", "source=\"tile.tsx\"", "level.tmx (line 6): the tileset tile.tsx", "does not exist")]
