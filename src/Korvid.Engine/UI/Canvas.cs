@@ -82,7 +82,7 @@ public sealed class Canvas : Component, IRenderable
     public void Collect(RenderQueue queue, in ViewTransform view)
     {
         if (!Enabled) return;
-        Walk(Owner, LocalRect, TargetOrigin(view), queue, SortKey);
+        Walk(Owner, LocalRect, Vector2.One, TargetOrigin(view), queue, SortKey);
     }
 
     /// <summary>The topmost graphic that takes pointers at a target pixel, or null.</summary>
@@ -91,14 +91,14 @@ public sealed class Canvas : Component, IRenderable
         if (!IsShown) return null;
         _hit = null;
         _hitPoint = targetPoint - TargetOrigin(view);
-        Walk(Owner, LocalRect, Vector2.Zero, null, 0);
+        Walk(Owner, LocalRect, Vector2.One, Vector2.Zero, null, 0);
         var hit = _hit;
         _hit = null;
         return hit;
     }
 
     // With a queue it draws; without one it looks for the last graphic under _hitPoint.
-    private void Walk(SceneObject obj, UIRect rect, Vector2 origin, RenderQueue? queue, int sortKey)
+    private void Walk(SceneObject obj, UIRect rect, Vector2 childScale, Vector2 origin, RenderQueue? queue, int sortKey)
     {
         for (var i = 0; i < obj.ComponentCount; i++)
         {
@@ -114,9 +114,9 @@ public sealed class Canvas : Component, IRenderable
         {
             var child = transform.GetChild(i).Owner;
             if (!child.ActiveInHierarchy) continue;
-            var childRect = UILayout.RectIn(child, obj, rect, gridCount > 0 ? gridIndex++ : -1, gridCount);
             if (child.GetComponent<Canvas>() != null) continue;
-            Walk(child, childRect, origin, queue, sortKey);
+            var childRect = UILayout.RectIn(child, obj, rect, gridCount > 0 ? gridIndex++ : -1, gridCount, childScale);
+            Walk(child, childRect, childScale * UILayout.Abs(child.Transform.LocalScale), origin, queue, sortKey);
         }
     }
 }

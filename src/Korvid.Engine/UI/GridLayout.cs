@@ -35,8 +35,18 @@ public sealed class GridLayout : Component
         }
     }
 
-    public UIRect CellRect(UIRect area, int index, int childCount)
+    /// <summary>The cell of the child at an index; <paramref name="scale"/> is the scale the grid's own metrics are drawn at.</summary>
+    public UIRect CellRect(UIRect area, int index, int childCount) => CellRect(area, index, childCount, Vector2.One);
+
+    public UIRect CellRect(UIRect area, int index, int childCount, Vector2 scale)
     {
+        if (scale != Vector2.One)
+        {
+            // Lay out in unscaled space, then map back, so cells, gaps and padding all scale together.
+            var unscaled = new UIRect(area.X, area.Y, area.Width / scale.X, area.Height / scale.Y);
+            var cell = CellRect(unscaled, index, childCount);
+            return new UIRect(area.X + (cell.X - area.X) * scale.X, area.Y + (cell.Y - area.Y) * scale.Y, cell.Width * scale.X, cell.Height * scale.Y);
+        }
         var columns = ColumnCount(area, childCount);
         var rows = Math.Max(1, (childCount + columns - 1) / columns);
         var usedColumns = Math.Min(columns, Math.Max(1, childCount));

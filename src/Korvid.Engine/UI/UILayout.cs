@@ -1,5 +1,6 @@
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
+using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.UI;
 
@@ -8,26 +9,55 @@ internal static class UILayout
 {
     public static readonly UIRect Screen = new(0, 0, Renderer.TargetWidth, Renderer.TargetHeight);
 
-    public static UIRect RectOf(SceneObject obj)
+    public static UIRect RectOf(SceneObject obj) => RectOf(obj, out _);
+
+    /// <summary>
+    /// An element's rectangle, and the scale its children inherit: the product of the local
+    /// scales of the elements above them, which shrinks or grows their sizes and offsets too.
+    /// </summary>
+    public static UIRect RectOf(SceneObject obj, out Vector2 childScale)
     {
         var canvas = obj.GetComponent<Canvas>();
-        if (canvas != null) return canvas.LocalRect;
+        if (canvas != null)
+        {
+            childScale = Vector2.One;
+            return canvas.LocalRect;
+        }
         var parent = obj.Transform.Parent?.Owner;
-        var parentRect = parent == null ? Screen : RectOf(parent);
-        return RectIn(obj, parent, parentRect, -1, 0);
+        var inherited = Vector2.One;
+        var parentRect = parent == null ? Screen : RectOf(parent, out inherited);
+        childScale = inherited * Abs(obj.Transform.LocalScale);
+        return RectIn(obj, parent, parentRect, -1, 0, inherited);
+    }
+
+    /// <summary>The scale an element's own sizes and offsets are drawn at.</summary>
+    public static Vector2 InheritedScale(SceneObject obj)
+    {
+        var parent = obj.Transform.Parent?.Owner;
+        if (parent == null || obj.GetComponent<Canvas>() != null) return Vector2.One;
+        RectOf(parent, out var scale);
+        return scale;
     }
 
     /// <summary>The rectangle of a child inside its parent's; a grid index below 0 is looked up.</summary>
-    public static UIRect RectIn(SceneObject obj, SceneObject? parent, UIRect parentRect, int gridIndex, int gridCount)
+    public static UIRect RectIn(SceneObject obj, SceneObject? parent, UIRect parentRect, int gridIndex, int gridCount, Vector2 inherited)
     {
+        var rectTransform = obj.GetComponent<RectTransform>();
         var grid = parent?.GetComponent<GridLayout>();
-        if (grid != null)
-        {
-            if (gridIndex < 0) (gridIndex, gridCount) = ActiveIndex(obj, parent!);
-            if (gridIndex >= 0) return grid.CellRect(parentRect, gridIndex, gridCount);
-        }
-        var rect = obj.GetComponent<RectTransform>();
-        return rect?.Compute(parentRect) ?? parentRect;
+        if (grid != null && gridIndex < 0) (gridIndex, gridCount) = ActiveIndex(obj, parent!);
+        var rect = grid != null && gridIndex >= 0 ? grid.CellRect(parentRect, gridIndex, gridCount, inherited)
+            : rectTransform?.Compute(parentRect, inherited) ?? parentRect;
+        return Scaled(rect, Abs(obj.Transform.LocalScale), rectTransform?.Pivot ?? new Vector2(0.5f, 0.5f));
+    }
+
+    public static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
+
+    // An element's own scale (a selected menu button grows) stretches its rectangle about its pivot.
+    private static UIRect Scaled(UIRect rect, Vector2 scale, Vector2 pivot)
+    {
+        if (scale == Vector2.One) return rect;
+        var pivotAt = new Vector2(rect.X + pivot.X * rect.Width, rect.Y + pivot.Y * rect.Height);
+        return new UIRect(pivotAt.X - pivot.X * rect.Width * scale.X, pivotAt.Y - pivot.Y * rect.Height * scale.Y, rect.Width * scale.X, rect.Height * scale.Y);
     }
 
     public static int ActiveChildCount(SceneObject parent)

@@ -168,4 +168,20 @@ public class PointerEventTests
         Touch(new Vector2(150, 80));
         Assert.Equal(new[] { "hint:down", "hint:up", "hint:click" }, _journal);
     }
+
+    [Fact]
+    public void Switched_off_pointer_events_report_no_new_press_but_always_the_release()
+    {
+        var button = Button("left", 5, 5);
+        var events = button.GetComponent<PointerEvents>()!;
+
+        _pointer.Held[1] = InsideA;
+        _engine.RunFrames(1);
+        events.Enabled = false;
+        _pointer.Held.Clear();
+        _engine.RunFrames(1);
+        Touch(InsideA);
+
+        Assert.Equal(new[] { "left:down", "left:up", "left:up" }, _journal);
+    }
 }

@@ -101,4 +101,27 @@ public class RectTransformTests
 
         Assert.Equal(new UIRect(150, 80, 20, 20), grid.CellRect(new UIRect(0, 0, 320, 180), 1, 3));
     }
+
+    [Fact]
+    public void An_elements_scale_grows_it_and_its_children_about_its_pivot()
+    {
+        var button = Element(_canvas, "world button").Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(50, 50), new Vector2(20, 10));
+        var icon = Element(button.Owner, "icon").Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(4, 4));
+
+        button.Transform.LocalScale = new Vector2(1.5f, 1.5f);
+
+        Assert.Equal(new UIRect(35, 42.5f, 30, 15), button.Rect);
+        Assert.Equal(new UIRect(35, 42.5f, 6, 6), icon.Rect);
+    }
+
+    [Fact]
+    public void Setting_the_position_moves_the_pivot_there_whatever_the_anchors()
+    {
+        var image = Element(_canvas, "boss").Place(Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-30, -30), new Vector2(20, 20));
+
+        image.Position = new Vector2(160, 90);
+
+        Assert.Equal(new UIRect(150, 80, 20, 20), image.Rect);
+        Assert.Equal(new Vector2(160, 90), image.Position);
+    }
 }
