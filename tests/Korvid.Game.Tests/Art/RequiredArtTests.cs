@@ -22,7 +22,9 @@ public class RequiredArtTests
     [InlineData("hud", "hud_heart_full", "hud_heart_empty", "hud_bullet", "hud_bullet_empty", "hud_coin", "hud_ice_cream", "hud_timer", "hud_sling",
         "hud_key_square", "hud_key_circle", "hud_key_rectangle", "hud_key_empty", "badge_crown", "badge_crown_empty", "badge_lock")]
     [InlineData("ui", "ui_panel", "ui_button_normal", "ui_button_pressed", "ui_button_selected",
+        "badge_crown_large", "badge_crown_large_empty", "badge_new_best",
         "world_forest", "world_desert", "world_snowland", "world_cyberspace")]
+    [InlineData("logo", "logo_title")]
     [InlineData("touch", "touch_left_normal", "touch_left_pressed", "touch_right_normal", "touch_right_pressed",
         "touch_jump_normal", "touch_jump_pressed", "touch_glide_normal", "touch_glide_pressed",
         "touch_sling_normal", "touch_sling_pressed", "touch_exit_jelly_normal", "touch_exit_jelly_pressed")]
