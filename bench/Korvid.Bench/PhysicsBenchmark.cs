@@ -4,6 +4,7 @@ using Korvid.Engine.Core;
 using Korvid.Engine.Logging;
 using Korvid.Engine.Physics;
 using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -14,7 +15,8 @@ namespace Korvid.Bench;
 /// <summary>
 /// A typical level — a 200×30-tile map, 40 dynamic bodies, 10 kinematic platforms, 30 triggers and
 /// 200 particle bodies — stepped through our physics layer (whole headless frames of one step)
-/// and built directly in Aether, side by side, with continuous collision off and on.
+/// and built directly in Aether, side by side, with continuous collision off and on. Each walker
+/// also makes the queries an enemy makes every step: a ground box, a sight ray and two probes.
 /// </summary>
 public static class PhysicsBenchmark
 {
@@ -137,10 +139,14 @@ public static class PhysicsBenchmark
         }
     }
 
-    /// <summary>Walks left and right, turning every two seconds.</summary>
+    /// <summary>Walks left and right, turning every two seconds, and looks around as enemies do: a ground box, a sight ray and two edge probes.</summary>
     private sealed class Walker : Behaviour
     {
+        private static readonly LayerMask Ground = LayerMask.GetMask("Ground");
+        private static readonly LayerMask Sight = LayerMask.GetMask("Ground", "Player");
+
         public int Phase;
+        public int Seen;
         private Rigidbody? _body;
 
         protected override void OnFirstFrame() => _body = GetComponent<Rigidbody>();
@@ -148,7 +154,14 @@ public static class PhysicsBenchmark
         protected override void OnPhysicsStep()
         {
             var body = _body!;
-            body.Velocity = new Vector2(Motion.Walk(Time.PhysicsTime, Phase), body.Velocity.Y);
+            var speed = Motion.Walk(Time.PhysicsTime, Phase);
+            body.Velocity = new Vector2(speed, body.Velocity.Y);
+            var physics = Engine.Physics;
+            var feet = body.Position - new Vector2(0, Motion.HalfHeight);
+            if (physics.OverlapBox(feet, Motion.FeetBox, 0, Ground) != null) Seen++;
+            if (physics.RayCast(body.Position, new Vector2(MathF.Sign(speed), 0), Motion.SightRange, Sight)) Seen++;
+            if (physics.OverlapCircle(feet - new Vector2(Motion.HalfWidth, 0), Motion.ProbeRadius, Ground) != null) Seen++;
+            if (physics.OverlapCircle(feet + new Vector2(Motion.HalfWidth, 0), Motion.ProbeRadius, Ground) != null) Seen++;
         }
     }
 
@@ -199,11 +212,22 @@ public static class PhysicsBenchmark
         private readonly Body[] _platforms = new Body[Platforms];
         private readonly Body[] _particles = new Body[Particles];
         private readonly Vector2[] _particleStarts;
+        private readonly PolygonShape _feetBox = new(PolygonTools.CreateRectangle(Motion.FeetBox.X / 2, Motion.FeetBox.Y / 2), 0) { Radius = 0 };
+        private readonly CircleShape _probe = new(Motion.ProbeRadius, 0);
+        private readonly QueryReportFixtureDelegate _overlapReport;
+        private readonly RayCastReportFixtureDelegate _rayReport;
+        private Shape _queryShape = null!;
+        private nkast.Aether.Physics2D.Common.Transform _queryTransform;
+        private Category _queryMask;
+        private bool _found;
         private double _time;
+        public int Seen;
 
         public BareLevel(LevelPlan level)
         {
             _particleStarts = level.ParticleStarts;
+            _overlapReport = ReportOverlap;
+            _rayReport = ReportRay;
             var ground = _world.CreateBody(new Vector2(0, Rows * Cell), 0, AetherBodyType.Static);
             foreach (var rect in TileShapeMerger.Merge(level.Solid))
             {
@@ -244,7 +268,17 @@ public static class PhysicsBenchmark
             for (var i = 0; i < _walkers.Length; i++)
             {
                 var body = _walkers[i];
-                body.LinearVelocity = new Vector2(Motion.Walk(_time, i), body.LinearVelocity.Y);
+                var speed = Motion.Walk(_time, i);
+                body.LinearVelocity = new Vector2(speed, body.LinearVelocity.Y);
+                var feet = body.Position - new Vector2(0, Motion.HalfHeight);
+                var ground = (Category)(1 << PhysicsLayers.Ground);
+                if (Overlaps(_feetBox, feet, ground)) Seen++;
+                _found = false;
+                _queryMask = ground | (Category)(1 << PhysicsLayers.Player);
+                _world.RayCast(_rayReport, body.Position, body.Position + new Vector2(MathF.Sign(speed) * Motion.SightRange, 0));
+                if (_found) Seen++;
+                if (Overlaps(_probe, feet - new Vector2(Motion.HalfWidth, 0), ground)) Seen++;
+                if (Overlaps(_probe, feet + new Vector2(Motion.HalfWidth, 0), ground)) Seen++;
             }
             for (var i = 0; i < _platforms.Length; i++) _platforms[i].LinearVelocity = new Vector2(Motion.Shuttle(_time, i), 0);
             for (var i = 0; i < _particles.Length; i++)
@@ -257,6 +291,32 @@ public static class PhysicsBenchmark
             _time += GameTime.PhysicsStep;
         }
 
+        private bool Overlaps(Shape shape, Vector2 at, Category mask)
+        {
+            _queryShape = shape;
+            _queryTransform = new nkast.Aether.Physics2D.Common.Transform(at, 0);
+            _queryMask = mask;
+            _found = false;
+            shape.ComputeAABB(out var box, ref _queryTransform, 0);
+            _world.QueryAABB(_overlapReport, ref box);
+            return _found;
+        }
+
+        private bool ReportOverlap(Fixture fixture)
+        {
+            if ((fixture.CollisionCategories & _queryMask) == 0) return true;
+            fixture.Body.GetTransform(out var xf);
+            _found = nkast.Aether.Physics2D.Collision.Collision.TestOverlap(_queryShape, 0, fixture.Shape, 0, ref _queryTransform, ref xf);
+            return !_found;
+        }
+
+        private float ReportRay(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
+        {
+            if ((fixture.CollisionCategories & _queryMask) == 0) return -1;
+            _found = true;
+            return fraction;
+        }
+
         private static void Layer(Fixture fixture, int layer)
         {
             fixture.CollisionCategories = (Category)(1 << layer);
@@ -266,6 +326,12 @@ public static class PhysicsBenchmark
 
     private static class Motion
     {
+        public const float HalfWidth = 0.8f;
+        public const float HalfHeight = 0.96f;
+        public const float SightRange = 6f;
+        public const float ProbeRadius = 0.2f;
+        public static readonly Vector2 FeetBox = new(0.8f, 0.1f);
+
         public static float Walk(double time, int phase) => ((int)(time / 2 + phase * 0.37) & 1) == 0 ? 2f : -2f;
 
         public static float Shuttle(double time, int phase) => ((int)(time / 3 + phase * 0.29) & 1) == 0 ? 2f : -2f;

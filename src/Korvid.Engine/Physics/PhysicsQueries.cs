@@ -3,7 +3,6 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Korvid.Engine.Physics;
@@ -17,15 +16,11 @@ internal sealed class PhysicsQueries
     /// <summary>Rays asked to go "for ever" stop here; no level is this wide.</summary>
     public const float MaxDistance = 10_000f;
 
-    private const int MaxCachedBoxes = 256;
-
     private readonly PhysicsWorld _physics;
     private readonly RayCastReportFixtureDelegate _nearestRay;
     private readonly RayCastReportFixtureDelegate _everyRay;
     private readonly QueryReportFixtureDelegate _overlapReport;
     private readonly QueryReportFixtureDelegate _candidateReport;
-    private readonly CircleShape _circle = new(1f, 0f);
-    private readonly Dictionary<Vector2, PolygonShape> _boxes = new();
     private readonly List<Fixture> _candidates = new();
     private readonly Vector2[] _vertices = new Vector2[nkast.Aether.Physics2D.Settings.MaxPolygonVertices];
 
@@ -34,8 +29,10 @@ internal sealed class PhysicsQueries
     private float _rayDistance;
     private RaycastHit _nearest;
     private List<RaycastHit>? _hits;
-    private Shape? _queryShape;
-    private AetherTransform _queryTransform;
+    private readonly Vector2[] _queryBox = new Vector2[4];
+    private bool _queryIsBox;
+    private Vector2 _queryCenter;
+    private float _queryRadius;
     private List<Collider>? _found;
     private Collider? _first;
 
@@ -164,7 +161,7 @@ internal sealed class PhysicsQueries
         var count = polygon.Vertices.Count;
         for (var i = 0; i < count; i++) _vertices[i] = AetherTransform.Multiply(polygon.Vertices[i], ref xf);
 
-        if (DistanceToPolygon(origin, count) <= radius)
+        if (DistanceToConvex(origin, _vertices, count) <= radius)
         {
             t = 0;
             normal = -direction;
@@ -199,14 +196,15 @@ internal sealed class PhysicsQueries
         return t < float.MaxValue;
     }
 
-    private float DistanceToPolygon(Vector2 point, int count)
+    /// <summary>0 inside a counter-clockwise convex polygon, else the distance to its outline.</summary>
+    private static float DistanceToConvex(Vector2 point, Vector2[] vertices, int count)
     {
         var inside = true;
         var nearest = float.MaxValue;
         for (var i = 0; i < count; i++)
         {
-            var a = _vertices[i];
-            var edge = _vertices[(i + 1) % count] - a;
+            var a = vertices[i];
+            var edge = vertices[(i + 1) % count] - a;
             if (edge.Y * (point.X - a.X) - edge.X * (point.Y - a.Y) > 0) inside = false;
             var s = Math.Clamp(Vector2.Dot(point - a, edge) / edge.LengthSquared(), 0f, 1f);
             nearest = MathF.Min(nearest, Vector2.Distance(point, a + edge * s));
@@ -236,36 +234,40 @@ internal sealed class PhysicsQueries
 
     public Collider? OverlapBox(Vector2 center, Vector2 size, float angle, int mask, List<Collider>? results, bool includeTriggers)
     {
-        var box = BoxShape(Vector2.Max(size, new Vector2(1e-4f)));
-        var xf = new AetherTransform(center, MathHelper.ToRadians(angle));
-        var half = size * 0.5f;
-        var cos = MathF.Abs(MathF.Cos(xf.q.Phase));
-        var sin = MathF.Abs(MathF.Sin(xf.q.Phase));
-        var extent = new Vector2(half.X * cos + half.Y * sin, half.X * sin + half.Y * cos);
-        return Overlap(box, xf, new AABB(center - extent, center + extent), mask, results, includeTriggers);
+        var radians = MathHelper.ToRadians(angle);
+        var cos = MathF.Cos(radians);
+        var sin = MathF.Sin(radians);
+        var axisX = new Vector2(cos, sin) * (MathF.Abs(size.X) * 0.5f);
+        var axisY = new Vector2(-sin, cos) * (MathF.Abs(size.Y) * 0.5f);
+        _queryBox[0] = center - axisX - axisY;
+        _queryBox[1] = center + axisX - axisY;
+        _queryBox[2] = center + axisX + axisY;
+        _queryBox[3] = center - axisX + axisY;
+        var extent = new Vector2(MathF.Abs(axisX.X) + MathF.Abs(axisY.X), MathF.Abs(axisX.Y) + MathF.Abs(axisY.Y));
+        _queryIsBox = true;
+        _queryCenter = center;
+        return Overlap(new AABB(center - extent, center + extent), mask, results, includeTriggers);
     }
 
     public Collider? OverlapCircle(Vector2 center, float radius, int mask, List<Collider>? results, bool includeTriggers)
     {
-        _circle.Radius = MathF.Max(radius, 1e-4f);
-        var xf = new AetherTransform(center, 0);
-        var extent = new Vector2(_circle.Radius);
-        return Overlap(_circle, xf, new AABB(center - extent, center + extent), mask, results, includeTriggers);
+        _queryIsBox = false;
+        _queryCenter = center;
+        _queryRadius = MathF.Max(radius, 0f);
+        var extent = new Vector2(_queryRadius);
+        return Overlap(new AABB(center - extent, center + extent), mask, results, includeTriggers);
     }
 
-    private Collider? Overlap(Shape shape, AetherTransform xf, AABB aabb, int mask, List<Collider>? results, bool includeTriggers)
+    private Collider? Overlap(AABB aabb, int mask, List<Collider>? results, bool includeTriggers)
     {
         results?.Clear();
         _physics.FlushQueued();
         _mask = mask;
         _includeTriggers = includeTriggers;
-        _queryShape = shape;
-        _queryTransform = xf;
         _found = results;
         _first = null;
         World.QueryAABB(_overlapReport, ref aabb);
         _found = null;
-        _queryShape = null;
         var first = _first;
         _first = null;
         return first;
@@ -276,25 +278,53 @@ internal sealed class PhysicsQueries
     {
         if (!Accepts(fixture, out var collider)) return true;
         if (_found != null && _found.Contains(collider)) return true;
-        fixture.Body.GetTransform(out var xf);
-        for (var child = 0; child < fixture.Shape.ChildCount; child++)
-        {
-            if (!AetherCollision.TestOverlap(_queryShape!, 0, fixture.Shape, child, ref _queryTransform, ref xf)) continue;
-            _first ??= collider;
-            if (_found == null) return false;
-            _found.Add(collider);
-            break;
-        }
+        if (!Touches(fixture)) return true;
+        _first ??= collider;
+        if (_found == null) return false;
+        _found.Add(collider);
         return true;
     }
 
-    private PolygonShape BoxShape(Vector2 size)
+    // Aether's own overlap test allocates on every call, so queries use these. Shapes within the
+    // fixture's skin radius count as touching, as they do in Aether's contacts.
+    private bool Touches(Fixture fixture)
     {
-        if (_boxes.TryGetValue(size, out var box)) return box;
-        if (_boxes.Count >= MaxCachedBoxes) _boxes.Clear();
-        box = new PolygonShape(PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f), 0f) { Radius = 0f };
-        _boxes.Add(size, box);
-        return box;
+        fixture.Body.GetTransform(out var xf);
+        switch (fixture.Shape)
+        {
+            case CircleShape circle:
+            {
+                var center = AetherTransform.Multiply(circle.Position, ref xf);
+                if (_queryIsBox) return DistanceToConvex(center, _queryBox, 4) <= circle.Radius;
+                return Vector2.Distance(center, _queryCenter) <= circle.Radius + _queryRadius;
+            }
+            case PolygonShape polygon:
+            {
+                var count = polygon.Vertices.Count;
+                for (var i = 0; i < count; i++) _vertices[i] = AetherTransform.Multiply(polygon.Vertices[i], ref xf);
+                if (!_queryIsBox) return DistanceToConvex(_queryCenter, _vertices, count) <= _queryRadius + polygon.Radius;
+                return !Separated(_queryBox, 4, _vertices, count, polygon.Radius) && !Separated(_vertices, count, _queryBox, 4, polygon.Radius);
+            }
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Whether an edge of convex polygon a (counter-clockwise) separates b from it by more than the tolerance.</summary>
+    private static bool Separated(Vector2[] a, int countA, Vector2[] b, int countB, float tolerance)
+    {
+        for (var i = 0; i < countA; i++)
+        {
+            var start = a[i];
+            var edge = a[(i + 1) % countA] - start;
+            var length = edge.Length();
+            if (length < 1e-9f) continue;
+            var normal = new Vector2(edge.Y, -edge.X) / length;
+            var nearest = float.MaxValue;
+            for (var j = 0; j < countB; j++) nearest = MathF.Min(nearest, Vector2.Dot(b[j] - start, normal));
+            if (nearest > tolerance) return true;
+        }
+        return false;
     }
 
     // ---- shared ----

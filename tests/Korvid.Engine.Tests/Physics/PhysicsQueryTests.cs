@@ -97,6 +97,22 @@ public class PhysicsQueryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.9f, 10f, 0f, true)]
+    [InlineData(0f, 8.9f, 0f, false)]
+    [InlineData(1.1f, 10f, 45f, true)]
+    [InlineData(1.1f, 10f, 0f, false)]
+    public void A_box_overlap_meets_a_round_collider_only_where_the_shapes_touch(float x, float y, float angle, bool touches)
+    {
+        var ball = _engine.CreateObject("ball");
+        ball.Transform.Position = new Vector2(0, 10);
+        ball.AddComponent<CircleCollider>().Radius = 0.5f;
+
+        var found = _engine.Physics.OverlapBox(new Vector2(x, y), Vector2.One, angle, LayerMask.Everything);
+
+        Assert.Equal(touches ? "ball" : null, found?.Name);
+    }
+
+    [Theory]
     [InlineData(-5f, 0f, "Enemy", "enemy", 9f, -1f, 0f)]
     [InlineData(-5f, 1.3f, "Ground", "wall", 4.1f, -0.8f, 0.6f)]
     [InlineData(-5f, 1.6f, "Ground", null, 0f, 0f, 0f)]
