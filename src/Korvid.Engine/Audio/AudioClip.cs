@@ -11,6 +11,7 @@ public sealed class AudioClip
     public static readonly int[] SupportedRates = { 44100, 22050 };
 
     private readonly Lazy<short[]> _samples;
+    private readonly object _prepareGate = new();
     private Task? _preparing;
 
     public AudioClip(string name, short[] samples, int sampleRate, int channels)
@@ -55,7 +56,7 @@ public sealed class AudioClip
     public void Prepare()
     {
         if (_samples.IsValueCreated) return;
-        lock (_samples)
+        lock (_prepareGate)
         {
             _preparing ??= Task.Run(() => _samples.Value);
         }
