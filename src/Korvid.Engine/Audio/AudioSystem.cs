@@ -77,6 +77,18 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Once per frame, after the behaviours: advances every sound and follows the mixer.</summary>
     internal void Update()
     {
+        try
+        {
+            AdvanceVoices();
+        }
+        catch (Exception exception) when (Backend is not NullAudioBackend && exception is not OutOfMemoryException)
+        {
+            DeviceFailed(exception);
+        }
+    }
+
+    private void AdvanceVoices()
+    {
         var delta = Engine.Time.UnscaledDeltaTime;
         var frame = Engine.Time.FrameCount;
         var mixerChanged = _appliedMixerVersion != Mixer.Version;
@@ -112,6 +124,27 @@ public sealed class AudioSystem : IDisposable
         Backend.Update();
     }
 
+    /// <summary>
+    /// The device failed in the middle of play (unplugged, lost): say so once, and carry on with
+    /// the same sounds on the silent back end.
+    /// </summary>
+    internal void DeviceFailed(Exception exception)
+    {
+        var failed = Backend;
+        _log.Error($"Audio: the sound device failed ({exception.GetType().Name}: {exception.Message}); the game goes on in silence.");
+        Engine.Notices.Show("Sound device lost: playing in silence.");
+        foreach (var voice in _active) voice.Channel = null;
+        Backend = NullAudioBackend.Instance;
+        try
+        {
+            failed.Dispose();
+        }
+        catch (Exception disposing) when (disposing is not OutOfMemoryException)
+        {
+            _log.Info($"Audio: closing the failed device also failed ({disposing.GetType().Name}).");
+        }
+    }
+
     /// <summary>Stops everything (a host shutting down).</summary>
     public void StopAll()
     {
@@ -130,12 +163,20 @@ public sealed class AudioSystem : IDisposable
         Backend = NullAudioBackend.Instance;
     }
 
-    private static void DetachChannel(AudioVoice voice, bool stop)
+    private void DetachChannel(AudioVoice voice, bool stop)
     {
-        if (voice.Channel == null) return;
-        if (stop) voice.Channel.Stop();
-        else voice.Channel.Release();
+        var channel = voice.Channel;
+        if (channel == null) return;
         voice.Channel = null;
+        try
+        {
+            if (stop) channel.Stop();
+            else channel.Release();
+        }
+        catch (Exception exception) when (Backend is not NullAudioBackend && exception is not OutOfMemoryException)
+        {
+            DeviceFailed(exception);
+        }
     }
 
     private void Retire(AudioVoice voice)

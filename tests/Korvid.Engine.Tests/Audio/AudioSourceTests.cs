@@ -128,6 +128,31 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_device_lost_during_play_is_reported_once_and_play_goes_on_in_silence()
+    {
+        using var engine = AudioTestKit.Engine(out var backend, out var errors);
+        var notices = new List<string>();
+        engine.Notices.Posted += notices.Add;
+        var music = AudioTestKit.Source(engine, AudioTestKit.Clip("track", 5), AudioGroup.Music);
+        music.Play();
+        engine.RunFrame(AudioTestKit.Frame);
+
+        backend.ThrowOnUpdate = true;
+        AudioTestKit.Run(engine, 0.5);
+        var coin = AudioTestKit.Source(engine, AudioTestKit.Clip("coin", 0.2));
+        coin.Play();
+        AudioTestKit.Run(engine, 0.1);
+
+        Assert.True(engine.Audio.IsSilent);
+        Assert.True(backend.Disposed);
+        Assert.Single(errors);
+        Assert.Single(notices);
+        Assert.True(music.IsPlaying);
+        Assert.True(coin.IsPlaying);
+        Assert.Single(backend.Played);
+    }
+
+    [Fact]
     public void A_generated_clip_tells_its_length_without_being_made()
     {
         var made = 0;

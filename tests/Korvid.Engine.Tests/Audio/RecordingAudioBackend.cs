@@ -7,6 +7,8 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 {
     public List<Channel> Played { get; } = new();
     public bool ThrowOnPlay { get; set; }
+    public bool ThrowOnUpdate { get; set; }
+    public bool Disposed { get; private set; }
 
     public string Name => "recorder";
 
@@ -18,9 +20,12 @@ internal sealed class RecordingAudioBackend : IAudioBackend
         return channel;
     }
 
-    public void Update() { }
+    public void Update()
+    {
+        if (ThrowOnUpdate) throw new InvalidOperationException("the device was unplugged");
+    }
 
-    public void Dispose() { }
+    public void Dispose() => Disposed = true;
 
     public sealed class Channel : IAudioChannel
     {
