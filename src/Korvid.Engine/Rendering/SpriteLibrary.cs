@@ -9,6 +9,7 @@ namespace Korvid.Engine.Rendering;
 public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, SpriteAtlas> _sheets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly TextureStore _textures;
     private readonly string _folder;
     private readonly Log? _log;
@@ -37,11 +38,11 @@ public sealed class SpriteLibrary
         return sheet;
     }
 
-    /// <summary>A frame of a sheet; null (and a log line) when either is missing.</summary>
+    /// <summary>A frame of a sheet; null when either is missing, which is logged once per frame name.</summary>
     public Sprite? Find(string sheet, string frame)
     {
         var sprite = Sheet(sheet).FindSprite(frame);
-        if (sprite == null) _log?.Error($"Sprites: sheet \"{sheet}\" has no frame \"{frame}\".");
+        if (sprite == null && _reported.Add(sheet + "/" + frame)) _log?.Error($"Sprites: sheet \"{sheet}\" has no frame \"{frame}\".");
         return sprite;
     }
 }
