@@ -29,7 +29,7 @@ public sealed class SandboxWalker : Behaviour
             position.X = Math.Clamp(position.X, LeftX, RightX);
         }
         Transform.Position = position;
-        // The hero's art faces left, so walking right needs a mirrored scale.
-        Transform.LocalScale = new Vector2(-_direction, 1);
+        // Sheet frames face right; walking left mirrors them.
+        Transform.LocalScale = new Vector2(_direction, 1);
     }
 }
