@@ -48,7 +48,17 @@ internal sealed class PhysicsBody
         SyncedPosition = transform.Position;
         SyncedRotation = transform.Rotation;
         Body.SetTransform(SyncedPosition, MathHelper.ToRadians(SyncedRotation));
-        Body.Awake = true;
+        if (Body.BodyType != AetherBodyType.Static) Body.Awake = true;
+        WakeTouching();
+    }
+
+    /// <summary>Wakes every body in contact with this one (after a teleport or a removed shape).</summary>
+    public void WakeTouching()
+    {
+        for (var edge = Body.ContactList; edge != null; edge = edge.Next)
+        {
+            if (edge.Other.BodyType == AetherBodyType.Dynamic) edge.Other.Awake = true;
+        }
     }
 
     public void ApplyAll()

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
                 host.SyncedRotation = rotation;
                 host.Body.SetTransform(position, MathHelper.ToRadians(rotation));
                 if (host.Body.BodyType != AetherBodyType.Static) host.Body.Awake = true;
+                host.WakeTouching();
             }
 
             var colliders = host.Colliders;

@@ -243,6 +243,8 @@ public sealed partial class PhysicsWorld
     {
         var host = collider.Host;
         if (host == null) return;
+        // Aether leaves a sleeping body asleep on ground that vanished under it.
+        host.WakeTouching();
         foreach (var fixture in collider.Fixtures) host.Body.Remove(fixture);
         collider.Fixtures.Clear();
         collider.Host = null;

@@ -202,6 +202,37 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_added_to_a_collider_already_in_the_world_takes_it_over_and_falls()
+    {
+        using var engine = TestEngine.Create();
+        var crate = engine.Box("crate", new Vector2(0, 5), Vector2.One);
+        engine.RunFrames(5);
+        Assert.Equal(5f, crate.Transform.Position.Y);
+
+        crate.AddComponent<Rigidbody>();
+        engine.RunFrames(50);
+
+        Assert.True(crate.Transform.Position.Y < 1, $"crate at {crate.Transform.Position.Y}");
+        Assert.Equal(1, engine.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void A_sleeping_body_wakes_when_the_static_ground_under_it_moves_away()
+    {
+        using var engine = TestEngine.Create();
+        var floor = engine.Floor(layer: PhysicsLayers.Default);
+        var box = engine.Box("box", new Vector2(0, 0.6f), Vector2.One);
+        var body = box.Body();
+        engine.RunFrames(200);
+        Assert.True(body.IsSleeping);
+
+        floor.Transform.Position += new Vector2(0, -3);
+        engine.RunFrames(60);
+
+        Assert.InRange(box.Transform.Position.Y, -2.55f, -2.45f);
+    }
+
+    [Fact]
     public void An_impulse_changes_velocity_by_impulse_over_mass_and_values_set_before_joining_are_kept()
     {
         using var engine = TestEngine.Create();
