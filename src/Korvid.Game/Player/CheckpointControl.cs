@@ -1,0 +1,52 @@
+using Korvid.Engine.Core;
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Game.Player;
+
+/// <summary>The level's checkpoint flags (its direct children) and the point the hero respawns at.</summary>
+public sealed class CheckpointControl : Behaviour
+{
+    public static CheckpointControl? S_CheckpointControl;
+
+    private readonly List<FlagControl> _flagList = new();
+    private int _activeFlagId = -1;
+    private Vector2 _postionToRestart;
+
+    public IReadOnlyList<FlagControl> Flags => _flagList;
+    public int ActiveFlagId => _activeFlagId;
+
+    protected override void OnFirstFrame()
+    {
+        var current = S_CheckpointControl;
+        if (current != null && current != this && current.IsAttached && !current.Owner.IsDestroyed)
+        {
+            Destroy(Owner);
+            return;
+        }
+        S_CheckpointControl = this;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var flag = Transform.GetChild(i).Owner.GetComponent<FlagControl>();
+            if (flag == null) continue;
+            flag.SetFlagId(_flagList.Count, this);
+            _flagList.Add(flag);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (S_CheckpointControl == this) S_CheckpointControl = null;
+    }
+
+    /// <summary>The flag touched last is the restart point; the one raised before goes down.</summary>
+    public void FlagIsRised(int id, Vector2 pos)
+    {
+        if (_activeFlagId >= 0 && _activeFlagId < _flagList.Count) _flagList[_activeFlagId].PullDownFlag();
+        _activeFlagId = id;
+        _postionToRestart = pos;
+    }
+
+    public void SetBeginningPosition(Vector2 pos) => _postionToRestart = pos;
+
+    public Vector2 GetRestartPosition() => _postionToRestart;
+}
