@@ -102,7 +102,7 @@ public sealed class CameraSystem
             }
         }
 
-        var center = main.Transform.Position;
+        var center = main.Confined(main.Transform.Position);
         var pixelPerfect = main.GetComponent<PixelPerfectCamera>();
         if (pixelPerfect != null)
         {

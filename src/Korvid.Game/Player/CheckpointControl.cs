@@ -8,6 +8,9 @@ public sealed class CheckpointControl : Behaviour
 {
     public static CheckpointControl? S_CheckpointControl;
 
+    /// <summary>Flags linked in the level map; they become this controller's children, in this order.</summary>
+    public List<FlagControl> Flags = new();
+
     private readonly List<FlagControl> _flagList = new();
     private int _activeFlagId = -1;
     private Vector2 _postionToRestart;
@@ -15,7 +18,8 @@ public sealed class CheckpointControl : Behaviour
     public IReadOnlyList<FlagControl> Flags => _flagList;
     public int ActiveFlagId => _activeFlagId;
 
-    protected override void OnFirstFrame()
+    // Registered on creation, not on the first frame, so the hero always finds it when it sets its start.
+    protected override void OnCreated()
     {
         var current = S_CheckpointControl;
         if (current != null && current != this && current.IsAttached && !current.Owner.IsDestroyed)
@@ -24,6 +28,15 @@ public sealed class CheckpointControl : Behaviour
             return;
         }
         S_CheckpointControl = this;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (S_CheckpointControl != this) return;
+        foreach (var linked in Flags)
+        {
+            if (linked != null && linked.Transform.Parent != Transform) linked.Transform.SetParent(Transform);
+        }
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var flag = Transform.GetChild(i).Owner.GetComponent<FlagControl>();

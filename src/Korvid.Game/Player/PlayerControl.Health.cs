@@ -2,6 +2,7 @@ using Korvid.Engine.Routines;
 using Korvid.Game.Camera;
 using Korvid.Game.Flow;
 using Korvid.Game.Progress;
+using Korvid.Game.Progress.Achievements;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Player;

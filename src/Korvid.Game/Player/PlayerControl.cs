@@ -6,6 +6,7 @@ using Korvid.Engine.Animation;
 using Korvid.Engine.Routines;
 using Korvid.Game.Flow;
 using Korvid.Game.Progress;
+using Korvid.Game.Progress.Achievements;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Player;
@@ -55,7 +56,6 @@ public sealed partial class PlayerControl : Living
     private int _livesCount;
     private LayerMask _filterMask;
     private bool _jumped;
-    private bool _jumpPermit = true;
     private bool _immortal;
     private bool _soar;
     private bool _isRespawning;

@@ -1,0 +1,15 @@
+using Korvid.Engine;
+using Korvid.Game.Scenes.Templates;
+
+namespace Korvid.Game.Scenes;
+
+/// <summary>Every template a level map or the game's code may copy, by name.</summary>
+public static class GameTemplates
+{
+    public static void Register(GameEngine engine)
+    {
+        HeroTemplate.Register(engine);
+        FurnitureTemplates.Register(engine);
+        PoolTemplates.Register(engine);
+    }
+}
