@@ -5,19 +5,15 @@ using Microsoft.Xna.Framework;
 namespace Korvid.Game.Camera;
 
 /// <summary>A square of solid ink centred on its object: one art pixel of a particle burst.</summary>
-public sealed class PixelSquare : Component, IRenderable
+public sealed class PixelSquare : Behaviour, IRenderable
 {
     public float Size = Renderer.ArtPixel;
     public Ink Ink = Ink.Shapes;
     public int SortingOrder = 40;
 
-    internal override void OnHierarchyActiveChanged(bool active)
-    {
-        if (active) Engine.Renderer.Register(this);
-        else Engine.Renderer.Unregister(this);
-    }
+    protected override void OnEnabled() => Engine.Renderer.Register(this);
 
-    internal override void OnOwnerDestroyed() => OnHierarchyActiveChanged(false);
+    protected override void OnDisabled() => Engine.Renderer.Unregister(this);
 
     public void Collect(RenderQueue queue, in ViewTransform view)
     {

@@ -14,9 +14,10 @@ public static class FlowSingletons
     }
 
     /// <summary>Level scenes from their maps, and the trace line's level and run keys.</summary>
-    public static void Register(GameEngine engine)
+    /// <param name="afterBuild">Adds to every level what its map does not hold (camera, HUD).</param>
+    public static void Register(GameEngine engine, Action<GameEngine, Korvid.Engine.Tiled.BuiltLevel>? afterBuild = null)
     {
-        LevelScenes.Register(engine);
+        LevelScenes.Register(engine, afterBuild);
         engine.Trace.Add(new LevelTraceSection(engine.Scenes));
         engine.Trace.Add(new RunTraceSection(engine.Scenes));
     }

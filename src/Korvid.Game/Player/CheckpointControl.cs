@@ -15,7 +15,7 @@ public sealed class CheckpointControl : Behaviour
     private int _activeFlagId = -1;
     private Vector2 _postionToRestart;
 
-    public IReadOnlyList<FlagControl> Flags => _flagList;
+    public IReadOnlyList<FlagControl> FlagList => _flagList;
     public int ActiveFlagId => _activeFlagId;
 
     // Registered on creation, not on the first frame, so the hero always finds it when it sets its start.

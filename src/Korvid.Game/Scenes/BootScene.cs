@@ -20,5 +20,14 @@ public static class BootScene
     {
         Korvid.Game.Progress.ProgressSingletons.Create(engine);
         Korvid.Game.Flow.FlowSingletons.Create(engine);
+        CreateObjectPool(engine);
+    }
+
+    private static void CreateObjectPool(GameEngine engine)
+    {
+        var obj = engine.CreateObject("ObjectPool", active: false);
+        var pool = obj.AddComponent<Korvid.Game.Camera.ObjectPool>();
+        Templates.PoolTemplates.Configure(engine, pool);
+        obj.SetActive(true);
     }
 }

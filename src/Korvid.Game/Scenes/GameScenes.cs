@@ -8,9 +8,11 @@ public static class GameScenes
 {
     public static void Register(GameEngine engine)
     {
+        GameTemplates.Register(engine);
         engine.Scenes.Registry.Register(BootScene.Name, BootScene.Build);
         engine.Scenes.Registry.Register(TitleScene.Name, TitleScene.Build);
-        Korvid.Game.Flow.FlowSingletons.Register(engine);
+        Korvid.Game.Flow.FlowSingletons.Register(engine, LevelSetup.AfterBuild);
+        engine.Trace.Add(new Korvid.Game.Player.HeroTraceSection());
         engine.Scenes.Registry.Register(RenderSandboxScene.Name, RenderSandboxScene.Build);
     }
 }

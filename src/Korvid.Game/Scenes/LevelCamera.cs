@@ -12,7 +12,7 @@ public static class LevelCamera
     public static void Build(GameEngine engine, BuiltLevel level)
     {
         var rig = engine.CreateObject("Main Camera");
-        var camera = rig.AddComponent<Camera>();
+        var camera = rig.AddComponent<Korvid.Engine.Cameras.Camera>();
         camera.Confine = (Microsoft.Xna.Framework.Vector2.Zero, level.Size);
         rig.AddComponent<PixelPerfectCamera>();
         rig.AddComponent<CameraBrain>();
