@@ -58,11 +58,13 @@ public sealed class TileMapRenderer : Component, IRenderable
         var map = _map;
         if (map?.Atlas == null || map.Width == 0 || map.Height == 0) return;
 
-        // A parallax layer is drawn as if the camera had moved only part of its way.
-        var camera = view.CameraCenter * Parallax;
-        var layerView = new ViewTransform(camera, view.PixelsPerUnit, view.Width, view.Height);
+        // A parallax layer is drawn as if the camera had moved only part of its way from where it
+        // stands when the view's bottom-left corner is the map's, so the layer lines up at the start.
         var halfWidth = view.Width * 0.5f / view.PixelsPerUnit;
         var halfHeight = view.Height * 0.5f / view.PixelsPerUnit;
+        var anchor = new Vector2(halfWidth, halfHeight);
+        var camera = anchor + (view.CameraCenter - anchor) * Parallax;
+        var layerView = new ViewTransform(camera, view.PixelsPerUnit, view.Width, view.Height);
         var origin = map.Origin;
         var cell = map.CellSize;
         var texel = view.PixelsPerUnit * Renderer.ArtPixel;

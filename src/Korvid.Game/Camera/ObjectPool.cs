@@ -33,7 +33,7 @@ public sealed class ObjectPool : Behaviour
 
     protected override void OnCreated()
     {
-        if (s_ObjectPool != null && s_ObjectPool != this && s_ObjectPool.IsAttached && !s_ObjectPool.Owner.IsDestroyed)
+        if (s_ObjectPool != null && s_ObjectPool != this && s_ObjectPool.IsAttached && !s_ObjectPool.Owner.IsDestroyed && s_ObjectPool.Engine == Engine)
         {
             Destroy(Owner);
             return;

@@ -13,9 +13,11 @@ public static class FlowSingletons
         if (GameOptions.DebugMode) engine.CreateObject("DebugShortcuts").AddComponent<DebugShortcuts>();
     }
 
+    public static void Register(GameEngine engine) => Register(engine, null);
+
     /// <summary>Level scenes from their maps, and the trace line's level and run keys.</summary>
     /// <param name="afterBuild">Adds to every level what its map does not hold (camera, HUD).</param>
-    public static void Register(GameEngine engine, Action<GameEngine, Korvid.Engine.Tiled.BuiltLevel>? afterBuild = null)
+    public static void Register(GameEngine engine, Action<GameEngine, Korvid.Engine.Tiled.BuiltLevel>? afterBuild)
     {
         LevelScenes.Register(engine, afterBuild);
         engine.Trace.Add(new LevelTraceSection(engine.Scenes));

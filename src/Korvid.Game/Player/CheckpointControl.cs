@@ -22,7 +22,7 @@ public sealed class CheckpointControl : Behaviour
     protected override void OnCreated()
     {
         var current = S_CheckpointControl;
-        if (current != null && current != this && current.IsAttached && !current.Owner.IsDestroyed)
+        if (current != null && current != this && current.IsAttached && !current.Owner.IsDestroyed && current.Engine == Engine)
         {
             Destroy(Owner);
             return;

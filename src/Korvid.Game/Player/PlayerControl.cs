@@ -113,7 +113,7 @@ public sealed partial class PlayerControl : Living
     protected override void OnCreated()
     {
         var current = S_PlayerControlInstance;
-        if (current != null && current != this && current.IsAttached && !current.Owner.IsDestroyed)
+        if (current != null && current != this && current.IsAttached && !current.Owner.IsDestroyed && current.Engine == Engine)
         {
             Destroy(Owner);
             return;

@@ -4,19 +4,20 @@ namespace Korvid.Game.Scenes.Templates;
 
 /// <summary>
 /// How the hero moves, in world units (a tile is 2.56) and seconds, tuned together:
-/// - gravity 98 u/s² (the world's 9.81 × a gravity scale of 10) with a take-off of 39.6 u/s gives
+/// - gravity 98 u/s² (the world's 9.81 × a gravity scale of 10) with a take-off of 40.5 u/s gives
 ///   an apex of 8 units (just over 3 tiles) after 0.4 s, and 0.81 s in the air;
 /// - a run of 16 u/s (6¼ tiles a second) covers 13 units (5 tiles) in that time;
 /// - letting go of jump cuts the rise to a tenth, so a quick tap (0.07 s) lifts about a tile;
-/// - a glide sinks at 3.2 u/s, so from the top of a jump it carries about 15 tiles across;
+/// - a glide sets the fall to 1.25 u/s before each physics step, and gravity adds 1.96 during it, so the
+///   hero sinks at about 3.2 u/s and from the top of a jump it carries about 15 tiles across;
 /// - a jump pressed up to 0.1 s after running off a ledge still counts (the grace window).
 /// </summary>
 public static class HeroTuning
 {
     public const float GravityScale = 10f;
     public const float HorizontalSpeed = 16f;
-    public const float JumpSpeed = 39.6f;
-    public const float SoarSpeed = -3.2f;
+    public const float JumpSpeed = 40.5f;
+    public const float SoarSpeed = -1.25f;
     public const float EdgeGraceSeconds = 0.1f;
 
     /// <summary>Ground box: 90% of the body's width, 0.02 below the feet, 0.12 tall.</summary>
