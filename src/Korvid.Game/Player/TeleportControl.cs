@@ -19,6 +19,9 @@ public sealed class TeleportControl : Behaviour
 
     private bool _isInTeleport;
 
+    // An exit that leads nowhere must not throw the hero to the world's origin; there a jump is a jump.
+    private bool _hasDestination;
+
     public bool IsInTeleport => _isInTeleport;
 
     protected override void OnFirstFrame()
@@ -26,7 +29,11 @@ public sealed class TeleportControl : Behaviour
         if (Destination != null) MakeConnection(Destination.GetPosition());
     }
 
-    public void MakeConnection(Vector2 destinationPosition) => _destinationPoint = destinationPosition;
+    public void MakeConnection(Vector2 destinationPosition)
+    {
+        _destinationPoint = destinationPosition;
+        _hasDestination = true;
+    }
 
     public Vector2 GetPosition() => Transform.Position;
 
@@ -41,7 +48,7 @@ public sealed class TeleportControl : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (!Comparator.CompareToPlayerTag(other.Tag)) return;
+        if (!_hasDestination || !Comparator.CompareToPlayerTag(other.Tag)) return;
         _isInTeleport = true;
         PlayerControl.S_PlayerControlInstance?.SetTeleport(this);
         DoggieEnterHelper?.SetActive(true);

@@ -24,7 +24,8 @@ public sealed class HeroWorld : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "korvid-hero-" + Guid.NewGuid().ToString("N"));
     public readonly List<string> Log = new();
 
-    public HeroWorld(Action<GameEngine>? addToLevel = null, Vector2? heroAt = null)
+    /// <param name="floor">False leaves out the floor, for levels that a test lays out itself.</param>
+    public HeroWorld(Action<GameEngine>? addToLevel = null, Vector2? heroAt = null, bool floor = true)
     {
         ResetSingletons();
         var log = new Log { WriteToStandardError = false };
@@ -33,7 +34,7 @@ public sealed class HeroWorld : IDisposable
         GameScenes.Register(Engine);
         Engine.Scenes.Registry.Register(SceneName, e =>
         {
-            AddGround(e, new Vector2(-50, -5), new Vector2(50, 0));
+            if (floor) AddGround(e, new Vector2(-50, -5), new Vector2(50, 0));
             addToLevel?.Invoke(e);
             e.Templates.Instantiate(Korvid.Game.Scenes.Templates.HeroTemplate.Name, heroAt ?? Vector2.Zero);
         });
