@@ -13,6 +13,8 @@ public sealed class TileMapRenderer : Component, IRenderable
     private bool _enabled = true;
     private bool _registered;
     private TileMap? _map;
+    private string _sortingLayer = SortingLayers.Default;
+    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
 
     public bool Enabled
     {
@@ -25,8 +27,18 @@ public sealed class TileMapRenderer : Component, IRenderable
         }
     }
 
-    /// <summary>Draw order among everything in the frame; higher draws later (in front).</summary>
+    /// <summary>Draw order within the sorting layer; higher draws later (in front).</summary>
     public int SortingOrder { get; set; }
+
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            _sortingLayerIndex = SortingLayers.Require(value);
+            _sortingLayer = value;
+        }
+    }
 
     /// <summary>How far the layer follows the camera: 1 scrolls with the world, 0 stays on screen.</summary>
     public Vector2 Parallax { get; set; } = Vector2.One;
@@ -76,6 +88,7 @@ public sealed class TileMapRenderer : Component, IRenderable
         var maxY = Math.Min(map.Height - 1, (int)MathF.Floor((camera.Y + halfHeight - origin.Y) / cell));
 
         var command = new DrawCommand { Alpha = Alpha, Ink = Ink.Shapes };
+        var key = SortingLayers.Key(_sortingLayerIndex, SortingOrder);
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)
@@ -90,7 +103,7 @@ public sealed class TileMapRenderer : Component, IRenderable
                 command.Position = new Vector2(bottomLeft.X, bottomLeft.Y - command.Size.Y);
                 command.FlipX = flipX;
                 command.FlipY = flipY;
-                queue.Add(command, SortingOrder);
+                queue.Add(command, key);
             }
         }
     }

@@ -134,7 +134,25 @@ internal sealed class LevelBuild
         }
 
         var renderer = obj.AddComponent<TileMapRenderer>();
-        renderer.SortingOrder = IntProperty(data, "sortingOrder", order);
+        // Ground and decoration sit behind everything else on their layer; a cover hides what is in its room.
+        var sortingLayer = kind switch
+        {
+            TileLayerKind.Background => SortingLayers.Background,
+            TileLayerKind.Hidden => SortingLayers.Foreground,
+            _ => SortingLayers.Default,
+        };
+        var sortingLayerProperty = data.Properties.Find("sortingLayer");
+        if (sortingLayerProperty != null)
+        {
+            if (SortingLayers.IndexOf(sortingLayerProperty.Value) < 0)
+            {
+                throw new TiledMapException(File, $"{owner}: sortingLayer \"{sortingLayerProperty.Value}\" is not one of {string.Join(", ", SortingLayers.Names)}.");
+            }
+            sortingLayer = sortingLayerProperty.Value;
+        }
+        renderer.SortingLayer = sortingLayer;
+        var firstOrder = sortingLayer == SortingLayers.Default ? SortingLayers.MinOrder : 0;
+        renderer.SortingOrder = IntProperty(data, "sortingOrder", firstOrder + order);
         renderer.Parallax = data.Parallax * FloatProperty(data, "parallax", 1f);
         renderer.Alpha = data.Opacity;
         renderer.Enabled = data.Visible;
@@ -199,7 +217,7 @@ internal sealed class LevelBuild
         var rest = new List<TiledProperty>();
         foreach (var property in properties)
         {
-            if (property.Name is TileLayerKinds.PropertyName or "parallax" or "sortingOrder") continue;
+            if (property.Name is TileLayerKinds.PropertyName or "parallax" or "sortingOrder" or "sortingLayer") continue;
             rest.Add(property);
         }
         return rest;

@@ -1,4 +1,5 @@
 using Korvid.Engine.Core;
+using Korvid.Engine.Rendering;
 using Korvid.Engine.TileMaps;
 using Korvid.Engine.Tiled;
 using Microsoft.Xna.Framework;
@@ -101,7 +102,11 @@ public class LevelSceneBuilderTests
         Assert.Equal(new Vector2(0.5f), background.GetComponent<TileMapRenderer>()!.Parallax);
         Assert.True(ground.GetComponent<TileMapRenderer>()!.IsRegistered);
         Assert.False(planks.GetComponent<TileMapRenderer>()!.IsRegistered);
-        Assert.True(background.GetComponent<TileMapRenderer>()!.SortingOrder < ground.GetComponent<TileMapRenderer>()!.SortingOrder);
+        Assert.Equal(SortingLayers.Background, background.GetComponent<TileMapRenderer>()!.SortingLayer);
+        Assert.Equal(SortingLayers.Default, ground.GetComponent<TileMapRenderer>()!.SortingLayer);
+        Assert.True(ground.GetComponent<TileMapRenderer>()!.SortingOrder < planks.GetComponent<TileMapRenderer>()!.SortingOrder);
+        Assert.True(planks.GetComponent<TileMapRenderer>()!.SortingOrder < 0, "tile layers draw behind the sprites of their sorting layer");
+        Assert.Equal(SortingLayers.Foreground, level.FindLayer("hidden room")!.GetComponent<TileMapRenderer>()!.SortingLayer);
 
         // Bottom row of the file is cell row 0; the group's offset moves the planks layer.
         Assert.Equal(new Tile(1, TileFlip.Diagonal), ground.GetTile(new Point(5, 0)));
