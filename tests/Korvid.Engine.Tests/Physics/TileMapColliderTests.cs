@@ -123,6 +123,27 @@ public class TileMapColliderTests
     }
 
     [Fact]
+    public void A_one_way_bridge_lets_a_body_walk_through_it_from_the_side()
+    {
+        using var engine = TestEngine.Create();
+        engine.Floor(width: 60);
+        var bridge = engine.CreateObject("bridge");
+        bridge.Layer = PhysicsLayers.Bridge;
+        bridge.Transform.Position = new Vector2(-5, 0.5f + Cell);
+        var tiles = bridge.AddComponent<TileMapCollider>();
+        tiles.SetCells(Grid("####"));
+        tiles.OneWay = true;
+        var hero = engine.Box("hero", new Vector2(-8, 0.5f), Vector2.One, PhysicsLayers.Player);
+        var body = hero.Body(friction: 0);
+        body.Velocity = new Vector2(6, 0);
+
+        engine.RunFrames(150);
+
+        Assert.True(hero.Transform.Position.X > 8, $"hero stopped at {hero.Transform.Position.X}");
+        Assert.InRange(hero.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Changing_cells_under_a_resting_body_keeps_its_contact_until_its_own_cell_goes()
     {
         using var engine = TestEngine.Create();
