@@ -131,8 +131,15 @@ internal sealed class EditorValueConverter
 
     private object ConvertClass(TiledProperty property, Type type)
     {
-        var instance = Activator.CreateInstance(type)
-            ?? throw new EditorValueException($"cannot make a {Name(type)}.");
+        if (typeof(Component).IsAssignableFrom(type))
+        {
+            throw new EditorValueException($"is a class value, but {Name(type)} is a component: link an object instead.");
+        }
+        if (!type.IsValueType && (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null))
+        {
+            throw new EditorValueException($"is a class value, but {Name(type)} cannot be made without arguments.");
+        }
+        var instance = Activator.CreateInstance(type)!;
         foreach (var member in property.Members)
         {
             var target = EditorMembers.Find(type, member.Name, allowCaseInsensitive: true)

@@ -17,6 +17,7 @@ public sealed class BadMapTests : IDisposable
     [InlineData("unknown template", "level.tmx", "type=\"Crate\" x=\"32\"", "type=\"Crat\" x=\"32\"", "object 1 (\"box\")", "\"Crat\"")]
     [InlineData("unknown property", "level.tmx", "name=\"Count\" type=\"int\"", "name=\"Cuont\" type=\"int\"", "object 3 (\"rig\")", "\"Cuont\"")]
     [InlineData("wrong value type", "level.tmx", "name=\"Speed\" type=\"float\" value=\"1.5\"", "name=\"Speed\" type=\"bool\" value=\"true\"", "object 3 (\"rig\")", "bool \"true\"")]
+    [InlineData("class value for a component", "level.tmx", "name=\"Partner\" type=\"object\" value=\"4\"/>", "name=\"Partner\" type=\"class\"><properties><property name=\"Count\" type=\"int\" value=\"1\"/></properties></property>", "object 3", "link an object")]
     [InlineData("value not of its type", "level.tmx", "type=\"int\" value=\"7\"", "type=\"int\" value=\"seven\"", "object 3", "\"seven\"")]
     [InlineData("enum name unknown", "level.tmx", "value=\"LEFT\"", "value=\"UP\"", "object 3", "\"UP\"")]
     [InlineData("dangling object reference", "level.tmx", "name=\"Target\" type=\"object\" value=\"2\"", "name=\"Target\" type=\"object\" value=\"99\"", "object 3", "object 99")]
