@@ -103,6 +103,7 @@ public sealed class GameEngine : IDisposable
         Objects.FlushFirstFrames();
         UI.Update(Input.Pointers);
 
+        if (steps > 0) Physics.BeginSteps();
         for (var i = 0; i < steps; i++)
         {
             Time.InPhysicsStep = true;
@@ -120,6 +121,7 @@ public sealed class GameEngine : IDisposable
             }
             Time.AdvancePhysicsTime();
         }
+        Physics.Interpolate(Time.PhysicsInterpolation);
 
         Objects.FlushFirstFrames();
         Objects.RunFrame();

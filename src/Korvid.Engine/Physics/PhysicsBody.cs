@@ -27,6 +27,11 @@ internal sealed class PhysicsBody
     public Vector2 SyncedPosition;
     public float SyncedRotation;
 
+    /// <summary>The pose before the last step, and the in-between pose last shown on the transform.</summary>
+    public Vector2 PreviousPosition;
+    public Vector2 ShownPosition;
+    public bool IsShowingInterpolated;
+
     public Vector2 FrozenPosition;
     public Vector2 VelocityBeforeMove;
     public bool MovedByTarget;
@@ -47,6 +52,8 @@ internal sealed class PhysicsBody
         var transform = Owner.Transform;
         SyncedPosition = transform.Position;
         SyncedRotation = transform.Rotation;
+        PreviousPosition = SyncedPosition;
+        IsShowingInterpolated = false;
         Body.SetTransform(SyncedPosition, MathHelper.ToRadians(SyncedRotation));
         if (Body.BodyType != AetherBodyType.Static) Body.Awake = true;
         WakeTouching();

@@ -55,6 +55,36 @@ public sealed partial class PhysicsWorld
         FlushQueued();
     }
 
+    /// <summary>Puts interpolating bodies' transforms back on their physics pose before the frame's steps, unless code moved them.</summary>
+    internal void BeginSteps()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var host = _bodies[i];
+            if (!host.IsShowingInterpolated) continue;
+            host.IsShowingInterpolated = false;
+            var transform = host.Owner.Transform;
+            if (transform.Position == host.ShownPosition) transform.Position = host.SyncedPosition;
+            // A transform moved by code since stays where it was put; the step teleports the body there.
+        }
+    }
+
+    /// <summary>Shows interpolating bodies between their last two physics poses.</summary>
+    internal void Interpolate(float alpha)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var host = _bodies[i];
+            if (host.Rigidbody is not { Interpolate: true } || !host.IsSimulated) continue;
+            var transform = host.Owner.Transform;
+            var current = transform.Position;
+            if (current != host.SyncedPosition && !(host.IsShowingInterpolated && current == host.ShownPosition)) continue;
+            transform.Position = Vector2.Lerp(host.PreviousPosition, host.SyncedPosition, alpha);
+            host.ShownPosition = transform.Position;
+            host.IsShowingInterpolated = true;
+        }
+    }
+
     /// <summary>A collider on the body's own object changes shape only with the object's scale or rotation.</summary>
     private static bool ShapeMayHaveChanged(PhysicsBody host, Collider collider)
     {
@@ -153,6 +183,7 @@ public sealed partial class PhysicsWorld
 
     private static void WriteBack(PhysicsBody host)
     {
+        host.PreviousPosition = host.SyncedPosition;
         var body = host.Body;
         var bodyPosition = body.Position;
         var bodyRotation = body.FixedRotation ? host.SyncedRotation : MathHelper.ToDegrees(body.Rotation);

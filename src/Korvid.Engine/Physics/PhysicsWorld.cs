@@ -173,6 +173,7 @@ public sealed partial class PhysicsWorld
         {
             SyncedPosition = transform.Position,
             SyncedRotation = transform.Rotation,
+            PreviousPosition = transform.Position,
         };
         AddHost(host);
         rigidbody.Host = host;

@@ -95,6 +95,13 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Between physics steps the transform shows the body part way from its last pose to its new
+    /// one, so motion looks smooth at any frame rate; <see cref="Position"/> stays the physics pose.
+    /// Off by default: the hero and what the camera follows want it.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     public bool SleepingAllowed
     {
         get => _sleepingAllowed;

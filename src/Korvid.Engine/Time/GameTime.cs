@@ -35,6 +35,9 @@ public sealed class GameTime
 
     private double _physicsAccumulator;
 
+    /// <summary>How far game time has gone from the last physics step towards the next, from 0 to 1.</summary>
+    public float PhysicsInterpolation => (float)Math.Clamp(_physicsAccumulator / PhysicsStep, 0, 1);
+
     /// <summary>Starts a frame and returns how many physics steps it runs.</summary>
     internal int BeginFrame(float unscaledDelta)
     {

@@ -202,6 +202,58 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void An_interpolated_body_moves_its_transform_smoothly_every_frame_and_keeps_the_same_physics()
+    {
+        using var engine = TestEngine.Create();
+        var plain = engine.Box("plain", new Vector2(0, 0), Vector2.One);
+        var plainBody = plain.Body();
+        var smooth = engine.Box("smooth", new Vector2(0, 5), Vector2.One);
+        var smoothBody = smooth.Body();
+        smoothBody.Interpolate = true;
+        foreach (var body in new[] { plainBody, smoothBody })
+        {
+            body.GravityScale = 0;
+            body.Velocity = new Vector2(6, 0);
+        }
+        engine.RunFrames(10, 1f / 60);
+
+        var plainSteps = new List<float>();
+        var smoothSteps = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var plainBefore = plain.Transform.Position.X;
+            var smoothBefore = smooth.Transform.Position.X;
+            engine.RunFrame(1f / 60);
+            plainSteps.Add(plain.Transform.Position.X - plainBefore);
+            smoothSteps.Add(smooth.Transform.Position.X - smoothBefore);
+        }
+
+        Assert.Contains(0f, plainSteps);
+        Assert.All(smoothSteps, step => Assert.Equal(0.1f, step, 0.002f));
+        Assert.Equal(plainBody.Position.X, smoothBody.Position.X, 0.0001f);
+        Assert.True(smooth.Transform.Position.X <= smoothBody.Position.X, "the shown pose trails the physics pose");
+    }
+
+    [Fact]
+    public void Moving_an_interpolated_body_by_code_teleports_it_as_usual()
+    {
+        using var engine = TestEngine.Create();
+        var box = engine.Box("box", Vector2.Zero, Vector2.One);
+        var body = box.Body();
+        body.Interpolate = true;
+        body.GravityScale = 0;
+        body.Velocity = new Vector2(3, 0);
+        engine.RunFrames(7, 1f / 60);
+
+        box.Transform.Position = new Vector2(50, 50);
+        engine.RunFrames(3, 1f / 60);
+
+        Assert.InRange(body.Position.X, 50f, 50.2f);
+        Assert.Equal(50f, body.Position.Y, 0.001f);
+        Assert.InRange(box.Transform.Position.X, 50f, body.Position.X);
+    }
+
+    [Fact]
     public void A_body_added_to_a_collider_already_in_the_world_takes_it_over_and_falls()
     {
         using var engine = TestEngine.Create();
