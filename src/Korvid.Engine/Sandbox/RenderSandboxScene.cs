@@ -86,16 +86,26 @@ public static class RenderSandboxScene
         paragraph.Alignment = HorizontalAlignment.Center;
         paragraph.VerticalAlignment = VerticalAlignment.Middle;
 
-        var counter = Element(engine, root, "counter", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-4, -4), new Vector2(120, 10));
-        var counterText = counter.AddComponent<Text>();
-        counterText.Alignment = HorizontalAlignment.Right;
-        counterText.Content = "CLICKS: 0";
-
-        BuildButton(engine, root, walker, counterText);
+        AddClickCounter(engine, root, "PRESS", walker, counterAtTop: false);
     }
 
-    private static void BuildButton(GameEngine engine, SceneObject root, SandboxWalker walker, Text counter)
+    /// <summary>A screen canvas with a button in the bottom-left corner that counts its clicks in the bottom-right.</summary>
+    public static void BuildClickCounter(GameEngine engine, string label)
     {
+        var root = engine.CreateObject("canvas");
+        root.AddComponent<Canvas>();
+        AddClickCounter(engine, root, label, walker: null, counterAtTop: true);
+    }
+
+    private static void AddClickCounter(GameEngine engine, SceneObject root, string buttonLabel, SandboxWalker? walker, bool counterAtTop)
+    {
+        var corner = counterAtTop ? new Vector2(1, 0) : new Vector2(1, 1);
+        var offset = counterAtTop ? new Vector2(-4, 4) : new Vector2(-4, -4);
+        var counterObject = Element(engine, root, "counter", corner, corner, offset, new Vector2(120, 10));
+        var counter = counterObject.AddComponent<Text>();
+        counter.Alignment = HorizontalAlignment.Right;
+        counter.Content = "CLICKS: 0";
+
         var button = Element(engine, root, "button", new Vector2(0, 1), new Vector2(0, 1), new Vector2(4, -4), new Vector2(64, 16));
         button.AddComponent<Image>();
         var face = Element(engine, button, "button face", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2, -2));
@@ -103,7 +113,7 @@ public static class RenderSandboxScene
         faceImage.Ink = Ink.Background;
         var label = Element(engine, button, "button label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var labelText = label.AddComponent<Text>();
-        labelText.Content = "PRESS";
+        labelText.Content = buttonLabel;
         labelText.Alignment = HorizontalAlignment.Center;
         labelText.VerticalAlignment = VerticalAlignment.Middle;
 
@@ -117,7 +127,7 @@ public static class RenderSandboxScene
         {
             clicks++;
             counter.Content = $"CLICKS: {clicks}";
-            walker.Walking = !walker.Walking;
+            if (walker != null) walker.Walking = !walker.Walking;
         };
     }
 

@@ -14,5 +14,6 @@ public static class GameScenes
         Korvid.Game.Flow.FlowSingletons.Register(engine, LevelSetup.AfterBuild);
         engine.Trace.Add(new Korvid.Game.Player.HeroTraceSection());
         engine.Scenes.Registry.Register(RenderSandboxScene.Name, RenderSandboxScene.Build);
+        engine.Scenes.Registry.Register(EngineSandboxScene.Name, EngineSandboxScene.Build);
     }
 }

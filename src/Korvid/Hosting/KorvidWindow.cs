@@ -71,7 +71,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
         _renderer!.Draw(_session.Engine.Renderer);
         base.Draw(gameTime);
         if (!_quitAfterDraw) return;
-        SaveScreenshot();
+        SaveScreenshotIfAsked();
         Exit();
     }
 
@@ -96,8 +96,6 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     }
 
     private bool _screenshotSaved;
-
-    private void SaveScreenshot() => SaveScreenshotIfAsked();
 
     private void SaveScreenshotIfAsked()
     {

@@ -73,7 +73,15 @@ internal sealed class MonoGameRenderer : IDisposable
         var scale = source.Width == 0 || source.Height == 0
             ? Vector2.One
             : new Vector2(command.Size.X / source.Width, command.Size.Y / source.Height);
-        _batch.Draw(texture, position, source, Color.White * alpha, 0f, Vector2.Zero, scale, effects, 0f);
+        if (command.Rotation == 0f)
+        {
+            _batch.Draw(texture, position, source, Color.White * alpha, 0f, Vector2.Zero, scale, effects, 0f);
+            return;
+        }
+        // A turned quad spins about its pivot: draw at the pivot, with the origin in source pixels.
+        var pivot = command.Position + command.Origin;
+        var origin = new Vector2(command.Origin.X / scale.X, command.Origin.Y / scale.Y);
+        _batch.Draw(texture, new Vector2(MathF.Round(pivot.X), MathF.Round(pivot.Y)), source, Color.White * alpha, command.Rotation, origin, scale, effects, 0f);
     }
 
     /// <summary>The last frame drawn, at the target's resolution times <paramref name="scale"/>, as RGBA bytes.</summary>
