@@ -7,7 +7,8 @@ namespace Korvid.Engine.Tiled;
 
 /// <summary>
 /// Reads a .tmx map into plain data: orthogonal, finite maps with CSV tile data and embedded or
-/// external tilesets. Anything else is refused with a message that says what to change.
+/// external tilesets. Other map kinds and tile encodings are refused with a message that says what
+/// to change; image layers are skipped (designers keep tracing sketches in them).
 /// </summary>
 public static class TmxReader
 {
