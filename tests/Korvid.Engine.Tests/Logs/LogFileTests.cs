@@ -1,0 +1,47 @@
+using Korvid.Engine.Logging;
+
+namespace Korvid.Engine.Tests.Logs;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvid-log-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void The_log_file_is_rotated_so_it_never_grows_past_its_limit_and_keeps_one_older_file()
+    {
+        using (var log = new Log { WriteToStandardError = false })
+        {
+            log.OpenFile(_folder);
+            var line = new string('x', 1000);
+            for (var i = 0; i < 2500; i++) log.Info(line);
+        }
+        var current = new FileInfo(Path.Combine(_folder, Log.FileName));
+        var older = new FileInfo(Path.Combine(_folder, Log.FileName + ".1"));
+        Assert.True(current.Exists && older.Exists);
+        Assert.InRange(current.Length, 1, Log.MaxFileBytes + 2000);
+        Assert.InRange(older.Length, Log.MaxFileBytes, Log.MaxFileBytes + 2000);
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_previous_run_as_the_older_file()
+    {
+        using (var first = new Log { WriteToStandardError = false })
+        {
+            first.OpenFile(_folder);
+            first.Error("Data Manager: something went wrong.");
+        }
+        using (var second = new Log { WriteToStandardError = false })
+        {
+            second.OpenFile(_folder);
+            second.Info("started again");
+        }
+        Assert.Contains("ERROR Data Manager: something went wrong.", File.ReadAllText(Path.Combine(_folder, Log.FileName + ".1")));
+        Assert.Contains("INFO started again", File.ReadAllText(Path.Combine(_folder, Log.FileName)));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
