@@ -6,7 +6,8 @@ namespace Korvid.Game.Hud;
 
 /// <summary>
 /// A row of bullet icons, one child per bullet; icons the row lacks are made from
-/// <see cref="BulletTemplate"/> and placed <see cref="_bulletOffset"/> apart.
+/// <see cref="BulletTemplate"/> and placed <see cref="_bulletOffset"/> apart. The row follows the
+/// hero's ammunition event.
 /// </summary>
 public sealed class BulletGUI : Behaviour
 {
@@ -25,9 +26,21 @@ public sealed class BulletGUI : Behaviour
     private RectTransform? _rectTransform;
     private IHudPlayer? _player;
 
-    protected override void OnFirstFrame()
+    protected override void OnEnabled()
     {
         _player = HudPlayer.Current;
+        if (_player != null) _player.PlayerBulletChange += UpdateBulletCount;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_player != null) _player.PlayerBulletChange -= UpdateBulletCount;
+        _player = null;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (_player == null) OnEnabled();
         _bulletList = new List<bool>();
         _rectTransform = GetComponent<RectTransform>();
         ClearBullets();

@@ -23,6 +23,9 @@ public sealed class CanvasControl : Behaviour
     public SceneObject? PausePanel;
     public SceneObject? PauseButton;
     public SceneObject? InfoPanel;
+
+    /// <summary>The sling's HUD panel; shown again when the sling is picked up.</summary>
+    public SceneObject? SlingPanel;
     public List<string> SoundList = new() { SoundIds.Win, SoundIds.Lose };
 
     private bool _isPausePanelToggled;
@@ -84,6 +87,14 @@ public sealed class CanvasControl : Behaviour
         if (_isPausePanelToggled) S_GameState?.ResumeGame();
         else S_GameState?.PauseGame();
         _isPausePanelToggled = open;
+    }
+
+    /// <summary>For the sling pick-up: shows the sling's HUD panel and its on-screen button.</summary>
+    public void ShowSling()
+    {
+        SlingPanel?.SetActive(true);
+        var sling = Owner.GetComponentInChildren<SlingButtonControl>(includeInactive: true);
+        sling?.Owner.SetActive(true);
     }
 
     public void RestartLevel() => LevelManager.S_LevelManager?.ReloadCurrentLevel();

@@ -15,5 +15,6 @@ public static class GameScenes
         engine.Trace.Add(new Korvid.Game.Player.HeroTraceSection());
         engine.Scenes.Registry.Register(RenderSandboxScene.Name, RenderSandboxScene.Build);
         engine.Scenes.Registry.Register(EngineSandboxScene.Name, EngineSandboxScene.Build);
+        Korvid.Game.Hud.HudSandboxScene.Register(engine);
     }
 }
