@@ -2,6 +2,7 @@ using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Game.Audio;
 using Korvid.Game.Flow;
+using Korvid.Game.Player;
 using Korvid.Game.Progress;
 
 namespace Korvid.Game.Hud;
@@ -50,10 +51,15 @@ public sealed class CanvasControl : Behaviour
         S_CanvasControl = this;
     }
 
-    protected override void OnEnabled() => Subscribe();
+    protected override void OnEnabled()
+    {
+        EndLevelControl.LevelWon += WinningPanel;
+        Subscribe();
+    }
 
     protected override void OnDisabled()
     {
+        EndLevelControl.LevelWon -= WinningPanel;
         if (_player != null) _player.PlayerLost -= GameOverPanel;
         _player = null;
     }
@@ -73,6 +79,8 @@ public sealed class CanvasControl : Behaviour
 
     public void WinningPanel()
     {
+        // One end per level: a win after a loss (or twice) would stack panels and pauses.
+        if (IsEndPanelShown) return;
         S_GameState?.PauseGame();
         PlaySound(Sounds.WIN);
         _isEndPanelWinToggled = true;
@@ -105,6 +113,7 @@ public sealed class CanvasControl : Behaviour
 
     private void GameOverPanel()
     {
+        if (IsEndPanelShown) return;
         S_GameState?.PauseGame();
         PlaySound(Sounds.LOST);
         _isEndPanelLooseToggled = true;

@@ -27,11 +27,11 @@ public sealed class SandboxPlayer : Behaviour, IHudPlayer
     public int GetLivesCount() => _lives;
     public bool CanSoar() => false;
 
-    protected override void OnCreated() => HudPlayer.Current = this;
+    protected override void OnCreated() => HudPlayer.StandIn = this;
 
     protected override void OnDestroyed()
     {
-        if (HudPlayer.Current == this) HudPlayer.Current = null;
+        if (HudPlayer.StandIn == this) HudPlayer.StandIn = null;
     }
 
     protected override void OnFrame()

@@ -19,7 +19,7 @@ internal sealed class HudTestGame : IDisposable
     public HudTestGame(FakeHero? hero = null, Action<GameEngine>? beforeCanvas = null)
     {
         Hero = hero ?? new FakeHero();
-        HudPlayer.Current = Hero;
+        HudPlayer.StandIn = Hero;
         Flow = new FlowTestGame(registerMore: engine =>
         {
             foreach (var id in new[] { SoundIds.Win, SoundIds.Lose, SoundIds.CountTick })
@@ -87,7 +87,7 @@ internal sealed class HudTestGame : IDisposable
     public void Dispose()
     {
         Flow.Dispose();
-        HudPlayer.Current = null;
+        HudPlayer.StandIn = null;
         CanvasControl.S_CanvasControl = null;
         PlayerPanel.S_PlayerPanel = null;
     }
