@@ -27,7 +27,7 @@ public sealed class EndLevelControl : Behaviour
         var world = level.Theme;
 
         hero?.StopAudio();
-        hero?.SetPlayerIsDead();
+        hero?.SetPlayerHasWon();
         levels?.TrySetCurrentLevelComplete();
 
         if (progress != null && run != null)

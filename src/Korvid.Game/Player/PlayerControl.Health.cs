@@ -70,6 +70,16 @@ public sealed partial class PlayerControl
     public bool CanGetBullet() => _hasSling && BulletCount < BulletLimit;
     public void SetSling() => _hasSling = true;
     public void SetPlayerIsDead() => _isDead = true;
+
+    /// <summary>The level end was reached in this run of the level.</summary>
+    public bool HasWon { get; private set; }
+
+    /// <summary>The level end freezes the hero and marks the win.</summary>
+    public void SetPlayerHasWon()
+    {
+        HasWon = true;
+        SetPlayerIsDead();
+    }
     public int GetLivesCount() => _livesCount;
     public int GetBulletsCount() => BulletCount;
     public bool GetFireInput() => _fireInput;

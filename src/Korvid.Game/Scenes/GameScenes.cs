@@ -13,6 +13,7 @@ public static class GameScenes
         engine.Scenes.Registry.Register(TitleScene.Name, TitleScene.Build);
         Korvid.Game.Flow.FlowSingletons.Register(engine, LevelSetup.AfterBuild);
         engine.Trace.Add(new Korvid.Game.Player.HeroTraceSection());
+        engine.Trace.Add(new Korvid.Game.Player.OutcomeTraceSection());
         engine.Scenes.Registry.Register(RenderSandboxScene.Name, RenderSandboxScene.Build);
         engine.Scenes.Registry.Register(EngineSandboxScene.Name, EngineSandboxScene.Build);
         Korvid.Game.Hud.HudSandboxScene.Register(engine);

@@ -74,6 +74,7 @@ public class BulletAndLevelEndTests
         world.Run(5);
 
         Assert.True(world.Hero.IsDead);
+        Assert.True(world.Hero.HasWon);
         Assert.Equal(1, progress.GetLevelsCompleteCountInTheme(GameStateManager.LevelTheme.FOREST));
         Assert.True(progress.GetTimeBestScore(level) < 9999f);
         Assert.True(progress.IsPacifistInBestScore(level));
