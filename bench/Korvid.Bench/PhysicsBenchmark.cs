@@ -183,7 +183,7 @@ public static class PhysicsBenchmark
         protected override void OnTriggerStay(Collider other) => Touches++;
     }
 
-    /// <summary>Bursts again from its start every few seconds, as pooled particles do.</summary>
+    /// <summary>Goes back to the pool and comes out again at its start every few seconds, as pooled particles do.</summary>
     private sealed class Spark : Behaviour
     {
         public int Index;
@@ -199,8 +199,10 @@ public static class PhysicsBenchmark
         protected override void OnPhysicsStep()
         {
             if (!Motion.ShouldBurst(Time.PhysicsTime, Index)) return;
-            _body!.Position = _start;
-            _body.Velocity = Motion.BurstVelocity(Index);
+            Owner.SetActive(false);
+            Transform.Position = _start;
+            Owner.SetActive(true);
+            _body!.Velocity = Motion.BurstVelocity(Index);
         }
     }
 
@@ -284,7 +286,9 @@ public static class PhysicsBenchmark
             for (var i = 0; i < _particles.Length; i++)
             {
                 if (!Motion.ShouldBurst(_time, i)) continue;
+                _particles[i].Enabled = false;
                 _particles[i].SetTransform(_particleStarts[i], 0);
+                _particles[i].Enabled = true;
                 _particles[i].LinearVelocity = Motion.BurstVelocity(i);
             }
             _world.Step(GameTime.PhysicsStep);

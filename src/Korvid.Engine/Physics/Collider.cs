@@ -75,7 +75,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Whether the collider is in the physics world now.</summary>
-    public bool IsInWorld => Host != null;
+    public bool IsInWorld => Host is { IsParked: false };
 
     public bool IsActiveAndEnabled => _enabled && IsAttached && Owner.ActiveInHierarchy && !Owner.IsDestroyed;
 
@@ -114,7 +114,7 @@ public abstract class Collider : Component
     internal override void OnHierarchyActiveChanged(bool active)
     {
         if (active && _enabled) Engine.Physics.Enqueue(this);
-        else if (!active) Engine.Physics.Detach(this);
+        else if (!active) Engine.Physics.Deactivate(this);
     }
 
     internal override void OnOwnerDestroyed() => Engine.Physics.Detach(this);

@@ -21,6 +21,10 @@ internal sealed class PhysicsBody
     public Body Body { get; private set; }
     public readonly List<Collider> Colliders = new();
     public int Slot = -1;
+
+    /// <summary>Switched off while its object is inactive, kept for when it comes back.</summary>
+    public bool IsParked;
+    public bool IsUnparkQueued;
     public int Depth;
 
     /// <summary>The transform pose last given to or taken from the body; a difference means the transform was moved.</summary>
@@ -36,7 +40,7 @@ internal sealed class PhysicsBody
     public Vector2 VelocityBeforeMove;
     public bool MovedByTarget;
 
-    public bool IsSimulated => Rigidbody != null && Rigidbody.BodyType != RigidbodyType.Static;
+    public bool IsSimulated => Rigidbody != null && Rigidbody.BodyType != RigidbodyType.Static && !IsParked;
 
     /// <summary>The body's pose with the object's scale left out: the frame colliders are built in.</summary>
     public Affine2 Frame => Affine2.Compose(SyncedPosition, SyncedRotation, Vector2.One);

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var host = _bodies[i];
+            if (host.IsParked) continue;
             var transform = host.Owner.Transform;
             var position = transform.Position;
             var rotation = transform.Rotation;

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<SceneObject, PhysicsBody> _staticHosts = new();
     private readonly List<Rigidbody> _queuedBodies = new();
     private readonly List<Collider> _queuedColliders = new();
+    private readonly List<PhysicsBody> _unparking = new();
     private readonly List<ConstantForce> _forces = new();
     private readonly List<Shape> _shapes = new();
     private readonly List<Collider> _colliderScratch = new();
@@ -98,6 +99,7 @@ public sealed partial class PhysicsWorld
         }
         _bodies.Clear();
         _staticHosts.Clear();
+        _unparking.Clear();
         _world = CreateWorld();
     }
 
@@ -113,6 +115,7 @@ public sealed partial class PhysicsWorld
 
     internal void Enqueue(Rigidbody rigidbody)
     {
+        if (rigidbody.Host is { IsParked: true } parked) QueueUnpark(parked);
         if (rigidbody.IsQueued || rigidbody.Host != null) return;
         rigidbody.IsQueued = true;
         _queuedBodies.Add(rigidbody);
@@ -120,6 +123,7 @@ public sealed partial class PhysicsWorld
 
     internal void Enqueue(Collider collider)
     {
+        if (collider.Host is { IsParked: true } parked) QueueUnpark(parked);
         if (collider.IsQueued || collider.Host != null) return;
         collider.IsQueued = true;
         _queuedColliders.Add(collider);
@@ -143,9 +147,60 @@ public sealed partial class PhysicsWorld
         force.Slot = -1;
     }
 
+    // ---- parking: pooled objects go inactive and come back often, so their bodies wait switched off ----
+
+    /// <summary>A collider going inactive: parked with its body when the body's object went inactive too, else taken out.</summary>
+    internal void Deactivate(Collider collider)
+    {
+        var host = collider.Host;
+        if (host != null && !host.Owner.ActiveInHierarchy) Park(host);
+        else Detach(collider);
+    }
+
+    internal void Deactivate(Rigidbody rigidbody)
+    {
+        if (rigidbody.Host != null) Park(rigidbody.Host);
+    }
+
+    /// <summary>Switches a body off without taking it apart; its touching contacts end.</summary>
+    private void Park(PhysicsBody host)
+    {
+        if (host.IsParked) return;
+        host.Rigidbody?.CaptureFromBody();
+        host.WakeTouching();
+        host.IsParked = true;
+        host.IsShowingInterpolated = false;
+        host.Body.Enabled = false;
+    }
+
+    private void QueueUnpark(PhysicsBody host)
+    {
+        if (host.IsUnparkQueued) return;
+        host.IsUnparkQueued = true;
+        _unparking.Add(host);
+    }
+
+    private void Unpark(PhysicsBody host)
+    {
+        host.IsParked = false;
+        host.Body.Enabled = true;
+        host.SyncFromTransform();
+        host.ApplyAll();
+    }
+
     /// <summary>Brings everything activated since the last step into the world (also run before each query).</summary>
     internal void FlushQueued()
     {
+        if (_unparking.Count > 0)
+        {
+            for (var i = 0; i < _unparking.Count; i++)
+            {
+                var host = _unparking[i];
+                host.IsUnparkQueued = false;
+                if (host.IsParked && host.Slot >= 0 && IsLive(host.Owner)) Unpark(host);
+            }
+            _unparking.Clear();
+        }
         if (_queuedBodies.Count == 0 && _queuedColliders.Count == 0) return;
         for (var i = 0; i < _queuedBodies.Count; i++)
         {

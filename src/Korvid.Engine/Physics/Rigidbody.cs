@@ -124,7 +124,7 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => Host != null && !Host.Body.Awake;
 
-    public bool IsInWorld => Host != null;
+    public bool IsInWorld => Host is { IsParked: false };
 
     public void WakeUp()
     {
@@ -177,7 +177,7 @@ public sealed class Rigidbody : Component
     internal override void OnHierarchyActiveChanged(bool active)
     {
         if (active) Engine.Physics.Enqueue(this);
-        else Engine.Physics.Remove(this);
+        else Engine.Physics.Deactivate(this);
     }
 
     internal override void OnOwnerDestroyed() => Engine.Physics.Remove(this);

@@ -254,6 +254,31 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_pooled_body_taken_out_again_starts_where_it_is_put_with_the_velocity_it_is_given()
+    {
+        using var engine = TestEngine.Create();
+        var shot = engine.Box("shot", Vector2.Zero, new Vector2(0.2f, 0.2f), PhysicsLayers.Bullet, trigger: true);
+        var body = shot.Body();
+        body.GravityScale = 0;
+        body.Velocity = new Vector2(10, 0);
+        engine.RunFrames(10);
+        shot.SetActive(false);
+        engine.RunFrames(10);
+        Assert.False(body.IsInWorld);
+        Assert.Null(engine.Physics.OverlapCircle(new Vector2(2, 0), 0.5f, LayerMask.Everything));
+
+        shot.Transform.Position = new Vector2(-5, 3);
+        shot.SetActive(true);
+        body.Velocity = new Vector2(0, -4);
+        engine.RunFrames(5);
+
+        Assert.True(body.IsInWorld);
+        Assert.Equal(-5f, shot.Transform.Position.X, 0.001f);
+        Assert.Equal(3f - 4f * 5 * TestEngine.Step, shot.Transform.Position.Y, 0.01f);
+        Assert.Same(shot.GetComponent<Collider>(), engine.Physics.OverlapCircle(shot.Transform.Position, 0.05f, LayerMask.Everything));
+    }
+
+    [Fact]
     public void A_body_added_to_a_collider_already_in_the_world_takes_it_over_and_falls()
     {
         using var engine = TestEngine.Create();
