@@ -19,6 +19,27 @@ public readonly record struct LayerMask(int Value)
         return new LayerMask(value);
     }
 
+    /// <summary>
+    /// A mask written in level data: layer names separated by commas or '|' ("Ground, Enemy"),
+    /// "Everything", or an empty text for none. An unknown name throws, naming it.
+    /// </summary>
+    public static LayerMask Parse(string text)
+    {
+        var trimmed = text.Trim();
+        if (trimmed.Length == 0 || trimmed == "Nothing") return None;
+        if (trimmed == "Everything") return Everything;
+        var value = 0;
+        foreach (var part in trimmed.Split(',', '|'))
+        {
+            var name = part.Trim();
+            if (name.Length == 0) continue;
+            var layer = PhysicsLayers.NameToLayer(name);
+            if (layer < 0) throw new FormatException($"There is no physics layer named \"{name}\".");
+            value |= 1 << layer;
+        }
+        return new LayerMask(value);
+    }
+
     public static LayerMask Of(int layer) => PhysicsLayers.IsValid(layer) ? new LayerMask(1 << layer) : None;
 
     public static int NameToLayer(string name) => PhysicsLayers.NameToLayer(name);

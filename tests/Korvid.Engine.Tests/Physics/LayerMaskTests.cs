@@ -15,6 +15,25 @@ public class LayerMaskTests
         Assert.False(LayerMask.GetMask("Bridge").Contains(PhysicsLayers.Ground));
     }
 
+    [Theory]
+    [InlineData("Ground", 1 << PhysicsLayers.Ground)]
+    [InlineData(" Ground, Enemy ", (1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Enemy))]
+    [InlineData("Player|Bridge", (1 << PhysicsLayers.Player) | (1 << PhysicsLayers.Bridge))]
+    [InlineData("", 0)]
+    [InlineData("Nothing", 0)]
+    [InlineData("Everything", -1)]
+    public void Masks_written_in_level_data_are_parsed(string text, int expected)
+    {
+        Assert.Equal(expected, LayerMask.Parse(text).Value);
+    }
+
+    [Fact]
+    public void A_mask_naming_an_unknown_layer_fails_with_that_name()
+    {
+        var error = Assert.Throws<FormatException>(() => LayerMask.Parse("Ground, Enemies"));
+        Assert.Contains("\"Enemies\"", error.Message);
+    }
+
     [Fact]
     public void The_collision_matrix_is_symmetric_and_the_ignore_layer_touches_nothing()
     {
