@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action<string[]>> Modes = new(StringComparer.Ordinal)
     {
         ["core"] = CoreBenchmark.Run,
+        ["level"] = LevelBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
