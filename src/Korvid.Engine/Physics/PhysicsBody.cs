@@ -111,18 +111,30 @@ internal sealed class PhysicsBody
         Body.Awake = true;
     }
 
-    /// <summary>Spreads the rigidbody's mass over its fixtures by area, keeping inertia consistent with it.</summary>
+    /// <summary>
+    /// Spreads the rigidbody's mass over its solid fixtures by area, keeping inertia and the centre
+    /// of mass consistent with it; triggers weigh nothing unless the body has nothing else.
+    /// </summary>
     public void ApplyMass()
     {
         if (Rigidbody == null || Body.BodyType != AetherBodyType.Dynamic) return;
-        var area = 0f;
+        var solidArea = 0f;
+        var sensorArea = 0f;
         foreach (var fixture in Body.FixtureList)
         {
-            area += fixture.Shape.MassData.Area;
+            // Aether skips a shape's mass data at density 0, so areas are measured at density 1.
+            fixture.Shape.Density = 1f;
+            if (fixture.IsSensor) sensorArea += fixture.Shape.MassData.Area;
+            else solidArea += fixture.Shape.MassData.Area;
         }
+        var weighSensors = solidArea <= 0;
+        var area = weighSensors ? sensorArea : solidArea;
         if (area <= 0) return;
         var density = Rigidbody.Mass / area;
-        foreach (var fixture in Body.FixtureList) fixture.Shape.Density = density;
+        foreach (var fixture in Body.FixtureList)
+        {
+            fixture.Shape.Density = fixture.IsSensor && !weighSensors ? 0f : density;
+        }
         Body.ResetMassData();
     }
 }

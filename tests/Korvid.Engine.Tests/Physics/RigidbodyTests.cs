@@ -279,6 +279,27 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_big_trigger_on_a_body_adds_no_weight_and_does_not_tip_it_over()
+    {
+        using var engine = TestEngine.Create();
+        engine.Floor(layer: PhysicsLayers.Default);
+        var crate = engine.Box("crate", new Vector2(0, 0.6f), Vector2.One);
+        var body = crate.AddComponent<Rigidbody>();
+        body.Mass = 2;
+        var sensor = engine.CreateObject("sensor", crate.Transform);
+        sensor.Transform.LocalPosition = new Vector2(3, 0);
+        var zone = sensor.AddComponent<BoxCollider>();
+        zone.Size = new Vector2(4, 4);
+        zone.IsTrigger = true;
+
+        engine.RunFrames(100);
+        body.AddForce(new Vector2(0, 2), ForceMode.Impulse);
+
+        Assert.Equal(0f, crate.Transform.Rotation, 0.5f);
+        Assert.Equal(1f, body.Velocity.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_body_added_to_a_collider_already_in_the_world_takes_it_over_and_falls()
     {
         using var engine = TestEngine.Create();
