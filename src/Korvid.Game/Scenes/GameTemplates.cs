@@ -11,5 +11,7 @@ public static class GameTemplates
         HeroTemplate.Register(engine);
         FurnitureTemplates.Register(engine);
         PoolTemplates.Register(engine);
+        EnemyTemplates.Register(engine);
+        PickupTemplates.Register(engine);
     }
 }

@@ -68,6 +68,7 @@ public static class HeroTemplate
         control.ShootingPoint = muzzle.Transform;
         control.SlingAudioSource = slingAudio;
         control.AudioClipList = HeroClips(engine);
+        hero.AddComponent<Korvid.Game.Objects.InventoryScriptControl>();
     }
 
     /// <summary>The six hero sounds by <see cref="PlayerControl.Sounds"/>; landing has no sound of its own.</summary>

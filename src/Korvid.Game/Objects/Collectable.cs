@@ -1,0 +1,78 @@
+using Korvid.Engine.Audio;
+using Korvid.Engine.Core;
+using Korvid.Engine.Physics;
+using Korvid.Engine.Rendering;
+using Korvid.Engine.Routines;
+using Korvid.Game.Camera;
+using Korvid.Game.Flow;
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Game.Objects;
+
+/// <summary>
+/// A pick-up: when the hero touches it and may take it, it gives its reward, turns invisible, plays
+/// its sound and goes away when the sound is over. A taken pick-up never comes back; a refused one
+/// is tried again only at the next touch that begins.
+/// </summary>
+public abstract class Collectable : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    public int BurstCount = 4;
+    public bool DisableOnStart;
+
+    protected AudioSource? _audioSrc;
+    protected bool _collected;
+    protected SpriteRenderer? _sr;
+
+    // Made once, so waiting for the sound allocates nothing.
+    private readonly Func<bool> _soundIsOver;
+
+    protected Collectable()
+    {
+        _soundIsOver = () => _audioSrc == null || !_audioSrc.IsPlaying;
+    }
+
+    public bool IsCollected => _collected;
+
+    protected override void OnFirstFrame() => FirstFrameSetUp();
+
+    protected virtual void FirstFrameSetUp()
+    {
+        if (DisableOnStart)
+        {
+            Owner.SetActive(false);
+            return;
+        }
+        _audioSrc = GetComponent<AudioSource>();
+        _sr = GetComponent<SpriteRenderer>();
+    }
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (_collected || other.Tag != PlayerTag) return;
+        Collect(other);
+    }
+
+    /// <summary>Takes the pick-up for the hero whose collider touched it, or refuses and leaves it be.</summary>
+    protected abstract void Collect(Collider player);
+
+    protected void Burst() => Particles.InitAndPlacePixelParticles(Transform.Position, BurstCount);
+
+    protected void MakeInvisible()
+    {
+        if (_sr != null) _sr.Color = new Color(0, 0, 0, 0);
+    }
+
+    protected static void Vibrate() => CurrentGameManager.S_GameManger?.VibrateForState(VibrationState.EventState.COLLECTABLE);
+
+    protected IEnumerator<Wait> HideAfterSound()
+    {
+        if (_audioSrc != null && _audioSrc.Clip != null)
+        {
+            _audioSrc.Play();
+            yield return Wait.Until(_soundIsOver);
+        }
+        Owner.SetActive(false);
+    }
+}
