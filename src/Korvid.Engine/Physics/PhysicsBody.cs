@@ -25,6 +25,7 @@ internal sealed class PhysicsBody
     /// <summary>Switched off while its object is inactive, kept for when it comes back.</summary>
     public bool IsParked;
     public bool IsUnparkQueued;
+    public bool ReportedBadPose;
     public int Depth;
 
     /// <summary>The transform pose last given to or taken from the body; a difference means the transform was moved.</summary>

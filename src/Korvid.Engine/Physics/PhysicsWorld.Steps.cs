@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
             var transform = host.Owner.Transform;
             var position = transform.Position;
             var rotation = transform.Rotation;
-            if (position != host.SyncedPosition || rotation != host.SyncedRotation)
+            if ((position != host.SyncedPosition || rotation != host.SyncedRotation) && IsUsablePose(host, position, rotation))
             {
                 host.SyncedPosition = position;
                 host.SyncedRotation = rotation;
@@ -54,6 +54,14 @@ public sealed partial class PhysicsWorld
         foreach (var collider in _rebuildScratch) Rebuild(collider);
         _rebuildScratch.Clear();
         FlushQueued();
+    }
+
+    private bool IsUsablePose(PhysicsBody host, Vector2 position, float rotation)
+    {
+        if (float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(rotation)) return true;
+        if (!host.ReportedBadPose) Engine.Log.Error($"Physics: '{host.Owner.Name}' was moved to {position}, {rotation}°; its body stays where it was.");
+        host.ReportedBadPose = true;
+        return false;
     }
 
     /// <summary>Puts interpolating bodies' transforms back on their physics pose before the frame's steps, unless code moved them.</summary>

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
     private readonly ContactTracker _contacts;
     private Vector2 _gravity = DefaultGravity;
     private int _nextColliderId;
+    private bool _stepFailureReported;
 
     internal PhysicsWorld(GameEngine engine)
     {
@@ -70,7 +71,16 @@ public sealed partial class PhysicsWorld
         PrepareBodies(seconds);
         _contacts.BeginStep(seconds);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _world.Step(seconds);
+        try
+        {
+            _world.Step(seconds);
+        }
+        catch (Exception exception) when (exception is ArithmeticException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException)
+        {
+            // Play goes on with this step's motion lost rather than the game closing.
+            if (!_stepFailureReported) Engine.Log.Error($"Physics: a step failed and was skipped: {exception.Message}");
+            _stepFailureReported = true;
+        }
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _contacts.EndOrphans();
         FinishBodies();
@@ -276,7 +286,16 @@ public sealed partial class PhysicsWorld
         var relative = RelativeTo(host, collider);
         collider.BuiltRelative = relative;
         _shapes.Clear();
-        collider.BuildShapes(relative, _shapes);
+        try
+        {
+            collider.BuildShapes(relative, _shapes);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            // A self-crossing outline or a shape squashed flat: the object stays, without this collider.
+            Engine.Log.Error($"Physics: the {collider.GetType().Name} of '{collider.Name}' has a shape that cannot be built ({exception.Message}); it takes no part in physics.");
+            _shapes.Clear();
+        }
         foreach (var shape in _shapes)
         {
             var fixture = host.Body.CreateFixture(shape);

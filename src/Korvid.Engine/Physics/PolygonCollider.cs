@@ -23,10 +23,13 @@ public sealed class PolygonCollider : Collider
 
     internal override void BuildShapes(Affine2 toBody, List<Shape> shapes)
     {
-        if (_points.Length < 3) return;
         var vertices = new Vertices(_points.Length);
         foreach (var point in _points) vertices.Add(toBody.TransformPoint(point + Offset));
-        if (vertices.GetArea() < 1e-6f) return;
+        if (_points.Length < 3 || vertices.GetArea() < 1e-6f || !vertices.IsSimple())
+        {
+            Engine.Log.Error($"Physics: the outline of '{Name}' ({_points.Length} points) is not a simple shape with an area; it takes no part in physics.");
+            return;
+        }
         vertices.ForceCounterClockWise();
         if (vertices.IsConvex() && vertices.Count <= Settings.MaxPolygonVertices)
         {

@@ -41,6 +41,7 @@ public sealed class Rigidbody : Component
         get => Host != null ? Host.Body.LinearVelocity : _velocity;
         set
         {
+            if (!IsFinite(value, "velocity")) return;
             value = WithoutFrozenAxes(value);
             _velocity = value;
             if (Host != null) Host.Body.LinearVelocity = value;
@@ -138,6 +139,7 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
     {
+        if (!IsFinite(force, "force")) return;
         if (mode == ForceMode.Impulse)
         {
             Velocity += force / _mass;
@@ -152,6 +154,7 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to <paramref name="position"/> during the next physics step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 position)
     {
+        if (!IsFinite(position, "move target")) return;
         HasMoveTarget = true;
         MoveTarget = position;
     }
@@ -162,6 +165,14 @@ public sealed class Rigidbody : Component
         if (Host == null) return;
         _velocity = Host.Body.LinearVelocity;
         _angularVelocity = MathHelper.ToDegrees(Host.Body.AngularVelocity);
+    }
+
+    /// <summary>A NaN or infinite value would wreck the physics world; it is refused and logged.</summary>
+    private bool IsFinite(Vector2 value, string what)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y)) return true;
+        if (IsAttached) Engine.Log.Error($"Physics: ignored a {what} of {value} for '{Name}'.");
+        return false;
     }
 
     internal Vector2 StoredVelocity => _velocity;
