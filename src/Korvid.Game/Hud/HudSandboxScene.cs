@@ -8,12 +8,17 @@ namespace Korvid.Game.Hud;
 public static class HudSandboxScene
 {
     public const string Name = "HudSandbox";
+    public const string SumUpName = "HudSandboxSumUp";
     public const int Coins = 30;
     public const int IceCreams = 3;
 
-    public static void Register(GameEngine engine) => engine.Scenes.Registry.Register(Name, Build);
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Registry.Register(Name, e => Build(e, WinPanelStyle.BEST_SCORES));
+        engine.Scenes.Registry.Register(SumUpName, e => Build(e, WinPanelStyle.COIN_SUM_UP));
+    }
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine, WinPanelStyle winPanel)
     {
         if (LevelManager.S_LevelManager != null) LevelManager.S_LevelManager.CurrentLevel = new Level(GameStateManager.LevelTheme.FOREST, 1);
         AddCounter<CoinCounterScript>(engine, "Coins", "Coin", Coins);
@@ -28,7 +33,7 @@ public static class HudSandboxScene
             run.SatchelCoinCount = GameStateManager.S_GameState?.CoinsCount ?? 0;
         }
         engine.CreateObject("Hero stand-in").AddComponent<SandboxPlayer>();
-        LevelCanvasBuilder.Build(engine);
+        LevelCanvasBuilder.Build(engine, winPanel);
     }
 
     private static void AddCounter<T>(GameEngine engine, string name, string childPrefix, int children) where T : Korvid.Engine.Core.Component, new()

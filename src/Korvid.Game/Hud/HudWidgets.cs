@@ -63,9 +63,11 @@ public static class HudWidgets
     }
 
     public static Text Label(GameEngine engine, SceneObject parent, string content, float x, float y, float width,
-        HorizontalAlignment alignment = HorizontalAlignment.Left, Ink ink = Ink.Shapes, float height = 10)
+        HorizontalAlignment alignment = HorizontalAlignment.Left, Ink ink = Ink.Shapes, float height = 10, bool backed = false)
     {
         var obj = Element(engine, "Text " + content, parent, x, y, width, height);
+        // A backed text covers what it passes over, for texts that move.
+        if (backed) Block(obj, ink == Ink.Shapes ? Ink.Background : Ink.Shapes);
         var text = obj.AddComponent<Text>();
         text.Content = content;
         text.Alignment = alignment;

@@ -19,7 +19,7 @@ public static class LevelCanvasBuilder
     public const string BulletIconTemplate = "HudBulletIcon";
     private const string Hud = "hud";
 
-    public static SceneObject Build(GameEngine engine)
+    public static SceneObject Build(GameEngine engine, WinPanelStyle winPanel = WinPanelStyle.BEST_SCORES)
     {
         RegisterTemplates(engine);
         var root = engine.CreateObject("LevelCanvas", active: false);
@@ -33,7 +33,9 @@ public static class LevelCanvasBuilder
         BuildOnScreenButtons(engine, root);
         canvas.BeginPanel = BuildStartPanel(engine, root);
         BuildPausePanel(engine, root, canvas, menu);
-        canvas.EndPanelWin = BuildWinPanel(engine, root, menu);
+        canvas.EndPanelWin = winPanel == WinPanelStyle.COIN_SUM_UP
+            ? SumUpPanelBuilder.Build(engine, root, menu)
+            : BuildWinPanel(engine, root, menu);
         canvas.EndPanelLoose = BuildLosePanel(engine, root, menu);
         var thanks = root.AddComponent<ThanksPanelScript>();
         thanks.ThanksPanel = BuildThanksPanel(engine, root);

@@ -16,7 +16,7 @@ namespace Korvid.Game.Tests.Hud;
 /// </summary>
 internal sealed class HudTestGame : IDisposable
 {
-    public HudTestGame(FakeHero? hero = null, Action<GameEngine>? beforeCanvas = null)
+    public HudTestGame(FakeHero? hero = null, Action<GameEngine>? beforeCanvas = null, WinPanelStyle winPanel = WinPanelStyle.BEST_SCORES)
     {
         Hero = hero ?? new FakeHero();
         HudPlayer.StandIn = Hero;
@@ -33,7 +33,7 @@ internal sealed class HudTestGame : IDisposable
                     FlowTestGame.AddCounter<CoinCounterScript>(e, "Coins", "Coin", FlowTestGame.CoinsPerLevel);
                     FlowTestGame.AddCounter<IcecreamCounter>(e, "IceCreams", "IceCream", FlowTestGame.IceCreamsPerLevel);
                     beforeCanvas?.Invoke(e);
-                    LevelCanvasBuilder.Build(e);
+                    LevelCanvasBuilder.Build(e, winPanel);
                 });
             }
         });

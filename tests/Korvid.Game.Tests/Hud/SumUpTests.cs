@@ -69,6 +69,22 @@ public sealed class SumUpTests
         Assert.Equal((game.Run.SatchelCoinCount + 2).ToString(), sumUp.SatchelText!.Content);
     }
 
+    [Fact]
+    public void The_level_canvas_sum_up_panel_plays_its_animations_to_the_end()
+    {
+        using var game = new HudTestGame(winPanel: WinPanelStyle.COIN_SUM_UP);
+        game.Progress.CoinsCount = 10;
+        EndPanelTests.PlayAndWin(game, coins: 4, iceCreams: 1, playSeconds: 0.2f);
+        game.Frame();
+        var sumUp = game.Find<SumUpLevelScript>();
+        Assert.Equal(("4", "0", "10"), (sumUp.CoinText!.Content, sumUp.BestScoreText!.Content, sumUp.SatchelText!.Content));
+
+        game.Seconds(6);
+        Assert.Equal(("+4", "4", "14"), (sumUp.CoinText.Content, sumUp.BestScoreText.Content, sumUp.SatchelText.Content));
+        Assert.Equal(14, game.Progress.CoinsCount);
+        Assert.False(sumUp.TextEqualPos);
+    }
+
     private static (SumUpLevelScript SumUp, List<string> Own, List<string> Satchel) Create(GameEngine engine, bool withSwap = true)
     {
         var obj = engine.CreateObject("Sum-up", active: false);
