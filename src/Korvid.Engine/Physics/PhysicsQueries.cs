@@ -285,8 +285,11 @@ internal sealed class PhysicsQueries
         return true;
     }
 
-    // Aether's own overlap test allocates on every call, so queries use these. Shapes within the
-    // fixture's skin radius count as touching, as they do in Aether's contacts.
+    // Aether's own overlap test allocates on every call, so queries use these. Shapes within their
+    // skins count as touching, as in Aether's contacts: a box query carries a polygon's skin, so a
+    // box under the feet of a body resting on its skin still finds the ground.
+    private static readonly float BoxSkin = nkast.Aether.Physics2D.Settings.PolygonRadius;
+
     private bool Touches(Fixture fixture)
     {
         fixture.Body.GetTransform(out var xf);
@@ -295,7 +298,7 @@ internal sealed class PhysicsQueries
             case CircleShape circle:
             {
                 var center = AetherTransform.Multiply(circle.Position, ref xf);
-                if (_queryIsBox) return DistanceToConvex(center, _queryBox, 4) <= circle.Radius;
+                if (_queryIsBox) return DistanceToConvex(center, _queryBox, 4) <= circle.Radius + BoxSkin;
                 return Vector2.Distance(center, _queryCenter) <= circle.Radius + _queryRadius;
             }
             case PolygonShape polygon:
@@ -303,7 +306,8 @@ internal sealed class PhysicsQueries
                 var count = polygon.Vertices.Count;
                 for (var i = 0; i < count; i++) _vertices[i] = AetherTransform.Multiply(polygon.Vertices[i], ref xf);
                 if (!_queryIsBox) return DistanceToConvex(_queryCenter, _vertices, count) <= _queryRadius + polygon.Radius;
-                return !Separated(_queryBox, 4, _vertices, count, polygon.Radius) && !Separated(_vertices, count, _queryBox, 4, polygon.Radius);
+                var tolerance = polygon.Radius + BoxSkin;
+                return !Separated(_queryBox, 4, _vertices, count, tolerance) && !Separated(_vertices, count, _queryBox, 4, tolerance);
             }
             default:
                 return false;

@@ -131,6 +131,20 @@ public class PhysicsQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_thin_box_just_under_a_resting_body_finds_the_ground_it_rests_on()
+    {
+        var floor = _engine.Box("floor", new Vector2(30, -0.5f), new Vector2(10, 1), PhysicsLayers.Ground);
+        var hero = _engine.Box("hero", new Vector2(30, 0.6f), Vector2.One, PhysicsLayers.Player);
+        hero.Body();
+        _engine.RunFrames(60);
+
+        var feet = hero.GetComponent<Collider>()!.Bounds.Min.Y;
+        var found = _engine.Physics.OverlapBox(new Vector2(30, feet - 0.0025f), new Vector2(0.5f, 0.005f), 0, LayerMask.GetMask("Ground"));
+
+        Assert.Same(floor.GetComponent<Collider>(), found);
+    }
+
+    [Fact]
     public void Queries_see_colliders_made_this_frame_and_forget_deactivated_ones()
     {
         var late = _engine.Box("late", new Vector2(20, 0), Vector2.One, PhysicsLayers.Pickup, trigger: true);
