@@ -12,6 +12,8 @@ namespace Korvid.Engine.Tiled;
 /// </summary>
 internal sealed class LevelBuild
 {
+    public const string ParentProperty = "parent";
+
     private readonly GameEngine _engine;
     private readonly TiledMap _map;
     private readonly MapSpace _space;
@@ -54,9 +56,10 @@ internal sealed class LevelBuild
             {
                 _writer.Apply(obj, WithoutReserved(data.Properties), $"layer \"{data.Name}\"", null, 0);
             }
+            foreach (var (data, _, obj) in _objects) Reparent(data, obj);
             foreach (var (data, _, obj) in _objects)
             {
-                _writer.Apply(obj, data.Properties, data.Describe(), data.Id, data.Line);
+                _writer.Apply(obj, WithoutParent(data.Properties), data.Describe(), data.Id, data.Line);
                 _writer.ApplyPath(obj, data);
             }
             foreach (var obj in _created) obj.SetActive(true);
@@ -210,6 +213,46 @@ internal sealed class LevelBuild
             for (var i = _engine.Objects.RootCount - 1; i >= rootsBefore; i--) _engine.Objects.DestroyNow(_engine.Objects.GetRoot(i));
             throw new TiledMapException(File, $"{owner}: template \"{template}\" failed to build: {exception.Message}", id, line, exception);
         }
+    }
+
+    /// <summary>
+    /// A map is a flat list of objects, but some behaviours find their parts among their children
+    /// (a counter's coins, a checkpoint's flags): "parent" puts an object under another, where it stands.
+    /// </summary>
+    private void Reparent(TiledObject data, SceneObject obj)
+    {
+        var property = data.Properties.Find(ParentProperty);
+        if (property == null) return;
+        var owner = data.Describe();
+        if (property.Type != TiledPropertyType.Object)
+        {
+            throw new TiledMapException(File, $"{owner}: {ParentProperty} must link an object, not {property.Type.ToString().ToLowerInvariant()} \"{property.Value}\".", data.Id, data.Line);
+        }
+        var id = property.AsObjectId();
+        if (id == 0) return;
+        if (!_byId.TryGetValue(id, out var parent))
+        {
+            throw new TiledMapException(File, $"{owner}: {ParentProperty} links object {id}, which is not in the map.", data.Id, data.Line);
+        }
+        for (var above = parent.Transform; above != null; above = above.Parent)
+        {
+            if (above == obj.Transform)
+            {
+                throw new TiledMapException(File, $"{owner}: {ParentProperty} links object {id}, which is under this object.", data.Id, data.Line);
+            }
+        }
+        obj.Transform.SetParent(parent.Transform, keepWorldPosition: true);
+    }
+
+    private static IReadOnlyList<TiledProperty> WithoutParent(TiledPropertyList properties)
+    {
+        if (properties.Find(ParentProperty) == null) return properties;
+        var rest = new List<TiledProperty>();
+        foreach (var property in properties)
+        {
+            if (property.Name != ParentProperty) rest.Add(property);
+        }
+        return rest;
     }
 
     private static IReadOnlyList<TiledProperty> WithoutReserved(TiledPropertyList properties)

@@ -28,8 +28,13 @@ public class Rig : Behaviour
     public int Unsigned { get; set; }
 
     public int CountWhenCreated = -1;
+    public int ChildrenWhenCreated = -1;
 
     public Color Tint => _tint;
 
-    protected internal override void OnCreated() => CountWhenCreated = Count;
+    protected internal override void OnCreated()
+    {
+        CountWhenCreated = Count;
+        ChildrenWhenCreated = Transform.ChildCount;
+    }
 }
