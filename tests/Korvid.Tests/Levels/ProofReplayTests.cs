@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Korvid.Engine;
+using Korvid.Tests.Hosting;
+
+namespace Korvid.Tests.Levels;
+
+/// <summary>Every level map ships with an input script that finishes it, played by the real game headless.</summary>
+public class ProofReplayTests
+{
+    /// <summary>Frames played after the script's last line: the hero runs on to the level end.</summary>
+    private const int FramesAfterScript = 900;
+
+    private static string LevelsFolder => Path.Combine(AssetLocator.Find(), "levels");
+
+    public static TheoryData<string> Levels()
+    {
+        var levels = new TheoryData<string>();
+        foreach (var map in Directory.GetFiles(LevelsFolder, "Level_*.tmx").Order(StringComparer.Ordinal))
+        {
+            levels.Add(Path.GetFileNameWithoutExtension(map));
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_is_won_by_its_replay(string scene)
+    {
+        var script = Path.Combine(LevelsFolder, scene + ".input");
+        Assert.True(File.Exists(script), $"{scene} has a map but no replay that finishes it: {script}");
+        using var folder = new TempFolder();
+        var trace = folder.File("trace.jsonl");
+        var frames = LastFrameOf(script) + FramesAfterScript;
+
+        var result = GameProcess.Run(Path.Combine(folder.Path, "data"),
+            new[] { "--headless", "--scene", scene, "--input", script, "--trace", trace, "--frames", frames.ToString() });
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var (wonAt, lostAt) = OutcomeOf(trace);
+        Assert.True(lostAt == 0 || (wonAt != 0 && wonAt < lostAt), $"{scene}: the hero ran out of lives at frame {lostAt}");
+        Assert.True(wonAt != 0, $"{scene}: {frames} frames of its replay did not reach the level end");
+    }
+
+    private static int LastFrameOf(string script)
+    {
+        var last = 0;
+        foreach (var line in File.ReadLines(script))
+        {
+            var text = line.Split('#')[0].Trim();
+            if (text.Length == 0) continue;
+            last = Math.Max(last, int.Parse(text.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0]));
+        }
+        return last;
+    }
+
+    private static (int WonAt, int LostAt) OutcomeOf(string trace)
+    {
+        int wonAt = 0, lostAt = 0;
+        foreach (var line in File.ReadLines(trace))
+        {
+            var frame = JsonDocument.Parse(line).RootElement;
+            var number = frame.GetProperty("frame").GetInt32();
+            if (wonAt == 0 && IsTrue(frame, "won")) wonAt = number;
+            if (lostAt == 0 && IsTrue(frame, "lost")) lostAt = number;
+        }
+        return (wonAt, lostAt);
+    }
+
+    private static bool IsTrue(JsonElement frame, string key) =>
+        frame.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.True;
+}
