@@ -14,7 +14,7 @@ namespace Korvid.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Continuous collision costs about 2.5× per step and matters only for small fast solids, which the game does not have (see bench/README.md).</summary>
+    /// <summary>Off: continuous collision costs about a third more per step and triples Aether's garbage, for small fast solids the game does not have (figures in bench/README.md).</summary>
     public const bool ContinuousCollisionDefault = false;
 
     private static readonly Vector2 DefaultGravity = new(0, -9.81f);
