@@ -2,6 +2,7 @@ using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Game.Audio;
 using Korvid.Game.Flow;
+using Korvid.Game.Objects;
 using Korvid.Game.Player;
 using Korvid.Game.Progress;
 
@@ -49,6 +50,7 @@ public sealed class CanvasControl : Behaviour
             return;
         }
         S_CanvasControl = this;
+        LinkSlingPickups();
     }
 
     protected override void OnEnabled()
@@ -118,6 +120,20 @@ public sealed class CanvasControl : Behaviour
         PlaySound(Sounds.LOST);
         _isEndPanelLooseToggled = true;
         EndPanelLoose?.SetActive(true);
+    }
+
+    /// <summary>The level's map cannot link to a canvas built in code, so the canvas hands its sling panel and button to the sling pick-ups.</summary>
+    private void LinkSlingPickups()
+    {
+        var pickups = new List<SlingCollectControl>();
+        Engine.Objects.FindComponents(pickups, includeInactive: true);
+        if (pickups.Count == 0) return;
+        var button = Owner.GetComponentInChildren<SlingButtonControl>(includeInactive: true)?.Owner;
+        foreach (var pickup in pickups)
+        {
+            pickup.SlingshotInCanvas ??= SlingPanel;
+            pickup.SlingButtonMobile ??= button;
+        }
     }
 
     private void Subscribe()

@@ -128,14 +128,20 @@ public static class LevelCanvasBuilder
         Label(engine, ice, "/", 29, 1, 6);
         panel.IceToGetTxt = Label(engine, ice, "0", 35, 1, 18);
 
-        // The hero's keys line up here, one slot per key the inventory adds.
+        // One slot per key kind, in key order; a slot shows while the hero holds that key.
         var keys = Anchored(engine, "Keys", bar, TopRight, TopRight, new Vector2(-17, 27), new Vector2(49, 9));
         var keyGrid = keys.AddComponent<GridLayout>();
         keyGrid.CellSize = new Vector2(7, 9);
         keyGrid.Spacing = new Vector2(2, 0);
-        keyGrid.ChildAlignment = GridAlignment.UpperLeft;
         keyGrid.PaddingLeft = 2;
-        panel.Inventory = keys;
+        foreach (var key in new[] { "hud_key_square", "hud_key_circle", "hud_key_rectangle" })
+        {
+            var slot = engine.CreateObject(key, keys.Transform);
+            var image = slot.AddComponent<Image>();
+            image.Sprite = Sprite(engine, Hud, key);
+            image.RaycastTarget = false;
+        }
+        panel.Inventory = keys.AddComponent<Objects.PanelInventory>();
 
         var pause = Anchored(engine, "PauseButton", bar, TopRight, TopRight, new Vector2(-3, 3), new Vector2(11, 11));
         var border = Block(pause, Ink.Shapes, takesPointers: true);

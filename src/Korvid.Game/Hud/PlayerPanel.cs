@@ -1,6 +1,7 @@
 using Korvid.Engine.Core;
 using Korvid.Engine.UI;
 using Korvid.Game.Flow;
+using Korvid.Game.Objects;
 
 namespace Korvid.Game.Hud;
 
@@ -10,7 +11,7 @@ public sealed class PlayerPanel : Behaviour
     public static PlayerPanel? S_PlayerPanel;
 
     /// <summary>The key slots; the hero's key inventory fills them.</summary>
-    public SceneObject? Inventory;
+    public PanelInventory? Inventory;
     public Text? CoinCountText;
     public Text? IceGatgeredTxt;
     public Text? IceToGetTxt;

@@ -2,6 +2,7 @@ using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.UI;
 using Korvid.Game.Hud;
+using Korvid.Game.Objects;
 using Korvid.Game.Tests.Flow;
 using Microsoft.Xna.Framework;
 using Xunit;
@@ -98,6 +99,21 @@ public sealed class HudCountTests
         game.Frame();
         Assert.True(sling.ActiveSelf);
         Assert.True(game.Find<SlingButtonControl>().Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_objects_find_their_parts_of_the_canvas()
+    {
+        SlingCollectControl? pickup = null;
+        using var game = new HudTestGame(beforeCanvas: e => pickup = e.CreateObject("Sling pick-up", active: false).AddComponent<SlingCollectControl>());
+        game.PlayForest();
+        Assert.Same(game.Canvas.SlingPanel, pickup!.SlingshotInCanvas);
+        Assert.Same(game.Find<SlingButtonControl>().Owner, pickup.SlingButtonMobile);
+
+        var keys = game.Engine.Objects.FindComponent<PanelInventory>();
+        Assert.Same(PlayerPanel.S_PlayerPanel!.Inventory, keys);
+        keys!.SetInInventory((int)KeyDiamondControl.KeyType.CIRCLE);
+        Assert.Equal((false, true, false), (keys.IsShown(0), keys.IsShown(1), keys.IsShown(2)));
     }
 
     [Fact]
