@@ -47,7 +47,7 @@ public static class EnemyTemplates
     /// The enemy's object on the Enemy layer with a trigger for the hero, bullets and spikes, and a
     /// solid child that stands on the ground but lets the hero pass through.
     /// </summary>
-    private static T Body<T>(GameEngine engine, SceneObject obj, Vector2 size) where T : Enemy, new()
+    public static T Body<T>(GameEngine engine, SceneObject obj, Vector2 size) where T : Enemy, new()
     {
         var holder = engine.CreateObject(obj.Name + "Holder", obj.Transform.Parent);
         holder.Transform.Position = obj.Transform.Position;
@@ -79,6 +79,8 @@ public static class EnemyTemplates
         if (enemy is FollowingEnemy following)
         {
             following.DetectionLayerList = new List<LayerMask> { LayerMask.GetMask("Player", "Ground", "Default") };
+            // Looks out from the middle of its body, over the edges of the ground it stands on.
+            following.DetectionRayOffset = new Vector3(0, size.Y * 0.5f, 0);
         }
         return enemy;
     }
