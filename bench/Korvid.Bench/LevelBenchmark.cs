@@ -49,14 +49,16 @@ public static class LevelBenchmark
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var aetherBefore = engine.Physics.LibraryAllocatedBytes;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++) Step();
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var aether = engine.Physics.LibraryAllocatedBytes - aetherBefore;
 
         Console.WriteLine($"Level_Forest_1, {Frames} headless frames after {WarmUpFrames} of warm-up (hero running and jumping, a 60-particle burst every 3.5 s)");
         Console.WriteLine($"  frame cost      : {watch.Elapsed.TotalMilliseconds / Frames:F3} ms (update, physics, draw list)");
-        Console.WriteLine($"  allocated       : {(double)bytes / Frames:F0} bytes per frame (ours and Aether's together)");
+        Console.WriteLine($"  allocated       : {(double)(bytes - aether) / Frames:F0} bytes per frame by our code, {(double)aether / Frames:F0} inside Aether's steps");
         Console.WriteLine($"  collections     : gen0 {GC.CollectionCount(0) - gen0}, gen2 {GC.CollectionCount(2) - gen2}");
         engine.Dispose();
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);

@@ -9,5 +9,6 @@ public static class LevelSetup
     public static void AfterBuild(GameEngine engine, BuiltLevel level)
     {
         LevelCamera.Build(engine, level);
+        Korvid.Game.Hud.LevelCanvasBuilder.Build(engine);
     }
 }

@@ -27,6 +27,8 @@ public static class HeroTemplate
         body.GravityScale = HeroTuning.GravityScale;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         body.SleepingAllowed = false;
+        // Physics steps at 50 per second, frames come at 60: without this the hero and the camera judder.
+        body.Interpolate = true;
         var collider = hero.AddComponent<BoxCollider>();
         collider.Size = HeroTuning.BodySize;
         collider.Offset = new Vector2(0, HeroTuning.BodySize.Y * 0.5f);
