@@ -23,16 +23,19 @@ public class LevelRunTests
 
         var result = GameProcess.Run(
             Path.Combine(folder.Path, "data"),
-            new[] { "--headless", "--scene", "Level_Desert_4", "--frames", "61", "--trace", trace },
+            new[] { "--headless", "--scene", "Level_Desert_4", "--frames", "181", "--trace", trace },
             new Dictionary<string, string> { ["KORVID_ASSETS"] = assets });
 
         Assert.True(result.ExitCode == 0, result.StandardError);
-        var last = JsonDocument.Parse(File.ReadLines(trace).Last()).RootElement;
+        var lines = File.ReadLines(trace).ToList();
+        var last = JsonDocument.Parse(lines[^1]).RootElement;
         Assert.Equal("Level_Desert_4", last.GetProperty("scene").GetString());
         Assert.Equal("DESERT", last.GetProperty("level").GetProperty("world").GetString());
         Assert.Equal(4, last.GetProperty("level").GetProperty("id").GetInt32());
-        // The level is loaded before the first frame, so 61 frames of 1/60 s have all counted.
-        Assert.Equal(1.02, last.GetProperty("run").GetProperty("timer").GetDouble(), 2);
+        // The start panel holds the level, timer included, for two seconds of real time; then it runs.
+        var atOneSecond = JsonDocument.Parse(lines[59]).RootElement;
+        Assert.InRange(atOneSecond.GetProperty("run").GetProperty("timer").GetDouble(), 0, 0.05);
+        Assert.InRange(last.GetProperty("run").GetProperty("timer").GetDouble(), 0.9, 1.1);
     }
 
     private static void CopyFolder(string from, string to)
