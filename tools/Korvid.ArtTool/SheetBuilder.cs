@@ -37,11 +37,11 @@ public static class SheetBuilder
         }
     }
 
-    private static void CheckAnimations(SheetSource sheet)
+    public static void CheckAnimations(SheetSource sheet)
     {
         foreach (var animation in sheet.Animations)
             foreach (var frame in animation.Frames)
                 if (sheet.FindFrame(frame) == null)
-                    throw new ArtSourceError(sheet.SourcePath, 0, $"animation '{animation.Name}' names a missing frame '{frame}'.");
+                    throw new ArtSourceError(sheet.SourcePath, animation.Line, $"animation '{animation.Name}' names a missing frame '{frame}'.");
     }
 }

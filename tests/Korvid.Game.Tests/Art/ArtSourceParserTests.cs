@@ -64,6 +64,15 @@ public class ArtSourceParserTests
         Assert.NotNull(font.FindFrame("!"));
     }
 
+    [Fact]
+    public void An_animation_naming_a_missing_frame_points_at_its_line()
+    {
+        var sheet = Parse("sheet s", "frame walk_0", "#", "", "anim walk fps 8 loop walk_0..1");
+        var error = Assert.Throws<ArtSourceError>(() => Korvid.ArtTool.SheetBuilder.CheckAnimations(sheet));
+        Assert.Contains("fixture.art:5:", error.Message);
+        Assert.Contains("walk_1", error.Message);
+    }
+
     [Theory]
     [InlineData("fixture.art:3:", "sheet s", "frame a", "#x")]
     [InlineData("fixture.art:4:", "sheet s", "frame a", "###", "##")]

@@ -98,24 +98,8 @@ public static class ContactSheet
             canvas.Draw(frame.Pixels, x, top + 2 + frameHeight - frame.Pixels.Height);
             x += frame.Pixels.Width + 2;
         }
-        if (font != null)
-        {
-            var inverted = new Canvas();
-            font.Draw(inverted, label, 0, 0);
-            DrawInverted(canvas, inverted, Margin + 2, top + frameHeight + 3);
-        }
+        font?.Draw(canvas, label, Margin + 2, top + frameHeight + 3, Pixel.Background);
         return top + frameHeight + 4 + (font?.LineHeight ?? 0) + 3;
-    }
-
-    /// <summary>Text on the shapes plate is drawn in the background colour.</summary>
-    private static void DrawInverted(Canvas target, Canvas text, int left, int top)
-    {
-        var grid = new PixelGrid(Math.Max(1, text.Width), Math.Max(1, text.Height));
-        var rgba = text.ToRgba(new ReviewPalette("", new(0, 0, 0), new(255, 255, 255)), 1, out _, out _);
-        for (var y = 0; y < grid.Height; y++)
-            for (var x = 0; x < grid.Width; x++)
-                if (rgba[(y * grid.Width + x) * 4] == 255) grid[x, y] = Pixel.Background;
-        target.Draw(grid, left, top);
     }
 
     private static void Corners(Canvas canvas, int x, int y, int width, int height)

@@ -23,13 +23,17 @@ public sealed class PixelFont
         return width;
     }
 
-    public void Draw(Canvas canvas, string text, int left, int top)
+    /// <summary>Draws the text's glyphs in one ink: shapes on the background, background on a shapes plate.</summary>
+    public void Draw(Canvas canvas, string text, int left, int top, Pixel ink = Pixel.Shapes)
     {
         var x = left;
         foreach (var c in text)
         {
             if (!_glyphs.TryGetValue(c, out var glyph)) continue;
-            canvas.Draw(glyph.Pixels, x, top);
+            var pixels = glyph.Pixels;
+            for (var y = 0; y < pixels.Height; y++)
+                for (var gx = 0; gx < pixels.Width; gx++)
+                    if (pixels[gx, y] == Pixel.Shapes) canvas.Set(x + gx, top + y, ink);
             x += SheetJsonWriter.Advance(glyph);
         }
     }

@@ -101,7 +101,7 @@ public static partial class SheetSourceParser
         if (fps <= 0) throw new ArtSourceError(path, line, "fps must be above 0.");
         var frames = new List<string>();
         for (var i = 5; i < words.Length; i++) ExpandRange(words[i], frames);
-        return new AnimationSource(words[1], frames, fps, words[4] == "loop");
+        return new AnimationSource(words[1], frames, fps, words[4] == "loop", line);
     }
 
     /// <summary>"hero_walk_0..3" stands for hero_walk_0, hero_walk_1, hero_walk_2, hero_walk_3.</summary>
