@@ -155,7 +155,7 @@ public abstract partial class Enemy : Living
         if (other.Tag != PlayerTag) return;
         var player = other.GetComponent<PlayerControl>();
         var hero = PlayerControl.S_PlayerControlInstance;
-        if (player == null || hero == null || _collider == null) return;
+        if (player == null || hero == null || _collider == null || IsDead) return;
 
         var fallSpeed = hero.GetLastVelocty().Y;
         var feet = other.Bounds.Min.Y;
@@ -174,8 +174,13 @@ public abstract partial class Enemy : Living
         }
     }
 
+    /// <summary>Dead enemies stay in the scene inactive; other contacts of the same step may still reach them.</summary>
+    public bool IsDead => !Owner.ActiveInHierarchy;
+
+    /// <summary>A dead enemy lets the shot fly on.</summary>
     public override bool HandleBullet()
     {
+        if (IsDead) return false;
         var run = CurrentGameManager.S_GameManger;
         if (run != null)
         {
@@ -191,6 +196,7 @@ public abstract partial class Enemy : Living
 
     public override void Die()
     {
+        if (IsDead) return;
         PlayDyingSound();
         Particles.InitAndPlacePixelParticles(Transform.Position, BurstCount);
         Owner.SetActive(false);

@@ -40,6 +40,8 @@ public class FluffyControl : FollowingEnemy
 
     public override void Die()
     {
+        // Two spikes, or a shot and a stomp, in the same step must not split it twice.
+        if (IsDead) return;
         base.Die();
         if (FluffyToLaunch.Length == 0) return;
         Throw(new Vector2(-ThrowVelocity.X, ThrowVelocity.Y));

@@ -94,4 +94,26 @@ public class FluffySplitTests
 
         Assert.Equal(lives - 1, world.Hero.GetLivesCount());
     }
+
+    [Fact]
+    public void A_fluffy_dies_once_however_many_deaths_reach_it_in_the_same_step()
+    {
+        FluffyControl? fluffy = null;
+        using var world = new HeroWorld(e =>
+        {
+            // Two spike sensors under one fluffy: both contacts begin in the same step.
+            e.Templates.Instantiate(FurnitureTemplates.Spikes, new Vector2(9.5f, 0));
+            e.Templates.Instantiate(FurnitureTemplates.Spikes, new Vector2(10.5f, 0));
+            fluffy = EnemyRig.Fluffy(e, new Vector2(10, 3), f => f.Speed = 0);
+        }, heroAt: new Vector2(-30, 0));
+
+        Assert.True(world.RunUntil(() => fluffy!.IsDead, 120) > 0);
+        Assert.Equal(2, EnemyRig.Active<FluffySmallControl>(world.Engine).Count);
+
+        Assert.False(fluffy!.HandleBullet());
+        fluffy.Die();
+        Assert.Equal(0, CurrentGameManager.S_GameManger!.EnemyKilledCount);
+        world.Run(1);
+        Assert.InRange(EnemyRig.Active<FluffySmallControl>(world.Engine).Count, 0, 2);
+    }
 }
