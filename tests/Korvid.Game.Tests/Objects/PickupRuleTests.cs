@@ -194,4 +194,16 @@ public class PickupRuleTests
         Assert.Equal(taken, !glide.ActiveSelf);
         Assert.True(world.Hero.IsPlayerEnabledToSoar());
     }
+
+    [Theory]
+    [InlineData(KeyDiamondControl.KeyType.SQUARE, "key_square")]
+    [InlineData(KeyDiamondControl.KeyType.CIRCLE, "key_circle")]
+    [InlineData(KeyDiamondControl.KeyType.RECTANGLE, "key_rectangle")]
+    public void A_key_placed_with_a_type_looks_like_that_key(KeyDiamondControl.KeyType type, string look)
+    {
+        using var world = new HeroWorld();
+        var key = PickupWorld.Place(world, PickupTemplates.Key, obj => obj.GetComponent<KeyDiamondControl>()!.Type = type);
+        world.Run(1);
+        Assert.Equal(look, key.GetComponent<Korvid.Engine.Animation.Animator>()!.CurrentStateName);
+    }
 }
