@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["enemies"] = EnemyBenchmark.Run,
     };
 
     public static int Main(string[] args)
