@@ -158,7 +158,7 @@ public abstract partial class Enemy : Living
         if (player == null || hero == null || _collider == null || IsDead) return;
 
         var fallSpeed = hero.GetLastVelocty().Y;
-        var feet = other.Bounds.Min.Y;
+        var feet = FeetAtFirstTouch(other.Bounds.Min.Y, fallSpeed);
         var bounds = _collider.Bounds;
         var stompHeight = PositionWithOffset(bounds.Min.Y, bounds.Max.Y, WinningOffset);
         if (fallSpeed < 0 && feet >= stompHeight)
@@ -178,6 +178,16 @@ public abstract partial class Enemy : Living
     public bool IsDead => !Owner.ActiveInHierarchy;
 
     /// <summary>A dead enemy lets the shot fly on.</summary>
+    /// <summary>
+    /// A trigger contact reaches us one or two physics steps after the shapes first overlap, and a
+    /// hero falling from a full jump drops 0.8 units a step: without this, fast stomps on small
+    /// enemies would read as side hits. So the feet are taken where they were two steps earlier.
+    /// </summary>
+    public static float FeetAtFirstTouch(float feet, float verticalSpeed) =>
+        verticalSpeed < 0 ? feet - verticalSpeed * ContactDelaySeconds : feet;
+
+    public const float ContactDelaySeconds = 2 * Korvid.Engine.GameTime.PhysicsStep;
+
     public override bool HandleBullet()
     {
         if (IsDead) return false;

@@ -1,6 +1,7 @@
 using Korvid.Engine.Physics;
 using Korvid.Game.Enemies;
 using Korvid.Game.Flow;
+using Korvid.Game.Scenes.Templates;
 using Korvid.Game.Tests.Player;
 using Microsoft.Xna.Framework;
 
@@ -20,11 +21,12 @@ public class EnemyContactTests
     }
 
     // The enemy is 2 units tall; with WinningOffset 0.2 the stomp line is 0.4 below its top.
-    // Feet are given from that line; 0 puts them on it exactly, to the last bit.
+    // Feet are given from that line where they were two physics steps before the touch (a fall of
+    // 12.5 u/s is 0.5 units in that time): 0 puts them on it exactly, to the last bit.
     [Theory]
-    [InlineData(0f, -1f, true)]
+    [InlineData(0f, -12.5f, true)]
     [InlineData(0.3f, -30f, true)]
-    [InlineData(-0.01f, -1f, false)]
+    [InlineData(-0.01f, -12.5f, false)]
     [InlineData(-1.2f, -30f, false)]
     [InlineData(0.4f, 0f, false)]
     [InlineData(0.4f, 5f, false)]
@@ -39,8 +41,9 @@ public class EnemyContactTests
         var bounds = enemy.GetComponent<Collider>()!.Bounds;
         var line = Enemy.PositionWithOffset(bounds.Min.Y, bounds.Max.Y, 0.2f);
         Assert.Equal(bounds.Max.Y - 0.4f, line, 4);
-        PutFeetAt(world, new Vector2(10.5f, line + feetAboveLine), heroCollider);
-        if (feetAboveLine == 0) Assert.Equal(line, heroCollider.Bounds.Min.Y);
+        var fallen = fallSpeed < 0 ? -fallSpeed * Enemy.ContactDelaySeconds : 0;
+        PutFeetAt(world, new Vector2(10.5f, line + feetAboveLine - fallen), heroCollider);
+        if (feetAboveLine == 0) Assert.Equal(line, Enemy.FeetAtFirstTouch(heroCollider.Bounds.Min.Y, fallSpeed));
         world.Hero._lastVelocity = new Vector2(0, fallSpeed);
 
         enemy.Touch(heroCollider);
@@ -117,5 +120,31 @@ public class EnemyContactTests
         Assert.True(world.RunUntil(() => world.Hero.GetLivesCount() < lives, 300) > 0, "the walking fluffy never hurt the hero");
         Assert.True(walker!.Owner.ActiveSelf);
         Assert.Equal(1, CurrentGameManager.S_GameManger!.EnemyKilledCount);
+    }
+
+    [Theory]
+    [InlineData(EnemyTemplates.Fluffy, 8f)]
+    [InlineData(EnemyTemplates.Fluffy, 20f)]
+    [InlineData(EnemyTemplates.FluffySmall, 8f)]
+    [InlineData(EnemyTemplates.FluffySmall, 20f)]
+    [InlineData(EnemyTemplates.FluffySmall, 40f)]
+    public void A_hero_falling_fast_from_high_up_still_stomps(string template, float height)
+    {
+        var stomped = new List<bool>();
+        // Drop at a few phases of the physics step, so the first touch comes at different depths.
+        for (var phase = 0; phase < 4; phase++)
+        {
+            FluffyControl? fluffy = null;
+            using var world = new HeroWorld(e => fluffy = EnemyRig.Place<FluffyControl>(e, template, new Vector2(0, 0), f =>
+            {
+                f.Speed = 0;
+                if (f is FluffySmallControl small) small.JumpStrength = 0;
+            }), heroAt: new Vector2(-30, 0));
+            var lives = world.Hero.GetLivesCount();
+            world.Hero.Transform.Position = new Vector2(0, height + phase * 0.21f);
+            world.RunUntil(() => fluffy!.IsDead || world.Hero.GetLivesCount() < lives, 240);
+            stomped.Add(fluffy!.IsDead && world.Hero.GetLivesCount() == lives);
+        }
+        Assert.All(stomped, Assert.True);
     }
 }
