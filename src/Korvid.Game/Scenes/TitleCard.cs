@@ -4,40 +4,15 @@ using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Scenes;
 
-/// <summary>The title's word mark and horizon, drawn as blocks in the palette's shapes colour.</summary>
+/// <summary>The title's horizon: a line and a dithered band of ground below it, in the shapes colour.</summary>
 public sealed class TitleCard : Behaviour, IRenderable
 {
-    private const int Block = 6;
-
-    // The word mark in 5-row block letters.
-    private static readonly string[] WordMark =
-    {
-        "#...#..###..####..#...#.###.####.",
-        "#..#..#...#.#...#.#...#..#..#...#",
-        "###...#...#.####..#...#..#..#...#",
-        "#..#..#...#.#..#...#.#...#..#...#",
-        "#...#..###..#...#...#...###.####.",
-    };
-
     protected override void OnEnabled() => Engine.Renderer.Register(this);
 
     protected override void OnDisabled() => Engine.Renderer.Unregister(this);
 
     public void Collect(RenderQueue queue, in ViewTransform view)
     {
-        var width = WordMark[0].Length * Block;
-        var left = (view.Width - width) / 2;
-        const int top = 40;
-        for (var row = 0; row < WordMark.Length; row++)
-        {
-            var line = WordMark[row];
-            for (var column = 0; column < line.Length; column++)
-            {
-                if (line[column] != '#') continue;
-                AddRect(queue, left + column * Block, top + row * Block, Block, Block);
-            }
-        }
-
         // Horizon with a dithered band below it.
         const int horizon = 132;
         AddRect(queue, 0, horizon, view.Width, 2);

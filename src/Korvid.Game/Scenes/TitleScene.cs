@@ -12,14 +12,15 @@ public static class TitleScene
         var card = engine.CreateObject("TitleCard");
         card.AddComponent<TitleCard>();
 
-        // The view is centred on the origin: the prompt sits between the word mark and the horizon.
+        // The logo's pivot is its top-left corner: centred, 30 pixels below the top of the view.
+        var logo = engine.CreateObject("Logo");
+        logo.Transform.Position = new Microsoft.Xna.Framework.Vector2(-73f / 6.25f, 60f / 6.25f);
+        Templates.TemplateParts.Sprite(engine, logo, "logo", "logo_title");
+
+        // The view is centred on the origin: the prompt sits between the logo and the horizon.
         var prompt = engine.CreateObject("Prompt");
         prompt.Transform.Position = new Microsoft.Xna.Framework.Vector2(0, -3.2f);
         prompt.AddComponent<Korvid.Engine.Rendering.TextRenderer>().Text = "PRESS ENTER";
         prompt.AddComponent<TitleStart>();
-
-        var hero = engine.CreateObject("Korvid");
-        hero.Transform.Position = new Microsoft.Xna.Framework.Vector2(-12.8f, -6.72f);
-        Templates.TemplateParts.Animated(engine, hero, "hero", "hero_idle");
     }
 }
