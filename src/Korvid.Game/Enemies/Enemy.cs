@@ -73,7 +73,7 @@ public abstract partial class Enemy : Living
         _edgeCheck = new bool[_numberOfCheckingEdges];
         _currentlyCheckedEdges = new bool[_numberOfCheckingEdges];
         if (_collider == null) Log.Info("There is no Collider2D attached to Enemy");
-        _animator = GetComponent<Animator>();
+        _animator = GetComponent<Animator>() ?? Owner.GetComponentInChildren<Animator>();
         if (_animator == null) Log.Info("There is no Animator attached to Enemy");
 
         _groundMask = LayerMask.None;

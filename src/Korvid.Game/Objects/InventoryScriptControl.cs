@@ -1,4 +1,5 @@
 using Korvid.Engine.Core;
+using Korvid.Game.Hud;
 
 namespace Korvid.Game.Objects;
 
@@ -7,7 +8,7 @@ public sealed class InventoryScriptControl : Behaviour
 {
     private readonly List<bool> _keyList = new();
 
-    /// <summary>The HUD's key panel; found in the scene when not set.</summary>
+    /// <summary>The HUD's key panel; the score panel's, or any in the scene, when not set.</summary>
     public PanelInventory? Panel;
 
     protected override void OnFirstFrame() => MakeEmpty();
@@ -45,7 +46,10 @@ public sealed class InventoryScriptControl : Behaviour
 
     private PanelInventory? FindPanel()
     {
-        if (Panel == null || !Panel.IsAttached || Panel.Owner.IsDestroyed) Panel = Engine.Objects.FindComponent<PanelInventory>();
+        if (Panel == null || !Panel.IsAttached || Panel.Owner.IsDestroyed)
+        {
+            Panel = PlayerPanel.S_PlayerPanel?.Inventory ?? Engine.Objects.FindComponent<PanelInventory>();
+        }
         return Panel;
     }
 }

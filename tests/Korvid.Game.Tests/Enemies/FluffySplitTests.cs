@@ -42,12 +42,16 @@ public class FluffySplitTests
         using var world = new HeroWorld(e => small = EnemyRig.Place<FluffySmallControl>(e, EnemyTemplates.FluffySmall, new Vector2(10, 0)),
             heroAt: new Vector2(-30, 0));
         var highest = 0f;
+        var looks = new HashSet<string?>();
+        var animator = small!.Owner.GetComponentInChildren<Korvid.Engine.Animation.Animator>()!;
         for (var i = 0; i < 120; i++)
         {
             world.Run(1);
-            highest = MathF.Max(highest, small!.Transform.Position.Y);
+            highest = MathF.Max(highest, small.Transform.Position.Y);
+            looks.Add(animator.CurrentStateName);
         }
         Assert.InRange(highest, 0.5f, 3f);
+        Assert.Equal(new HashSet<string?> { "rise", "fall" }, looks);
 
         small!.Die();
         world.Run(1);

@@ -27,7 +27,7 @@ public static class EnemyTemplates
     private static void BuildFluffy(GameEngine engine, SceneObject obj)
     {
         var fluffy = Body<FluffyControl>(engine, obj, EnemyTuning.FluffySize);
-        TemplateParts.Animated(engine, obj, "fluffies", "fluffy_walk", order: EnemyTuning.SortingOrder);
+        TemplateParts.Animated(engine, Look(engine, obj), "fluffies", "fluffy_walk", order: EnemyTuning.SortingOrder);
         fluffy.Speed = EnemyTuning.FluffySpeed;
         fluffy.BurstCount = EnemyTuning.FluffyBurst;
         fluffy.FluffyToLaunch = FluffySmall;
@@ -37,7 +37,7 @@ public static class EnemyTemplates
     private static void BuildFluffySmall(GameEngine engine, SceneObject obj)
     {
         var fluffy = Body<FluffySmallControl>(engine, obj, EnemyTuning.FluffySmallSize);
-        SmallFluffyLook(engine, obj);
+        SmallFluffyLook(engine, Look(engine, obj));
         fluffy.Speed = EnemyTuning.FluffySmallSpeed;
         fluffy.JumpStrength = EnemyTuning.FluffySmallHop;
         fluffy.BurstCount = EnemyTuning.FluffySmallBurst;
@@ -84,6 +84,12 @@ public static class EnemyTemplates
         }
         return enemy;
     }
+
+    /// <summary>
+    /// The sprite and animator sit on a child, so a map's "Speed" names the enemy's speed, not the
+    /// animator's; the enemy finds the animator there.
+    /// </summary>
+    public static SceneObject Look(GameEngine engine, SceneObject obj) => engine.CreateObject("Look", obj.Transform);
 
     private static void SmallFluffyLook(GameEngine engine, SceneObject obj)
     {
