@@ -154,10 +154,10 @@ public abstract partial class Enemy : Living
     {
         if (other.Tag != PlayerTag) return;
         var player = other.GetComponent<PlayerControl>();
-        var hero = PlayerControl.S_PlayerControlInstance;
-        if (player == null || hero == null || _collider == null || IsDead) return;
+        if (player == null || _collider == null || IsDead) return;
 
-        var fallSpeed = hero.GetLastVelocty().Y;
+        // The hero that touched us: the same as the level's hero, and never one left from another scene.
+        var fallSpeed = player.GetLastVelocty().Y;
         var feet = FeetAtFirstTouch(other.Bounds.Min.Y, fallSpeed);
         var bounds = _collider.Bounds;
         var stompHeight = PositionWithOffset(bounds.Min.Y, bounds.Max.Y, WinningOffset);
