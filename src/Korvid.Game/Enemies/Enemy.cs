@@ -20,7 +20,6 @@ public abstract partial class Enemy : Living
     public enum EDGE { LEFT_DOWN = 0, RIGHT_DOWN = 1, LEFT_FRONT = 2, RIGHT_FRONT = 3, CENTER_DOWN = 4, _num = 5 }
 
     protected const int _numberOfCheckingEdges = 5;
-    public const float PhysicsStepSeconds = 0.02f;
     public const string PlayerTag = "Player";
 
     public List<LayerMask> GroundFilterLayerList = new();
@@ -53,6 +52,7 @@ public abstract partial class Enemy : Living
     protected Animator? _animator;
     public float Speed = 1;
     protected LayerMask _groundMask;
+    private bool _toldOfNoBody;
 
     public uint EnemyId => _enemyId;
     public MOVE_DIR MoveDirection => _moveDir;
@@ -107,10 +107,10 @@ public abstract partial class Enemy : Living
         var n = _edgeCheckRefreshCount;
         yield return Wait.PhysicsStep;
         var share = EnemyIdGlobal == 0 ? 0f : Math.Clamp((float)_enemyId / EnemyIdGlobal, 0f, 1f);
-        yield return Wait.GameSeconds(share * (n - 1) * PhysicsStepSeconds);
+        yield return Wait.GameSeconds(share * (n - 1) * Korvid.Engine.GameTime.PhysicsStep);
         while (true)
         {
-            yield return Wait.GameSeconds(n * PhysicsStepSeconds);
+            yield return Wait.GameSeconds(n * Korvid.Engine.GameTime.PhysicsStep);
             _isRaycastChecked = false;
             for (var i = 0; i < _numberOfCheckingEdges; i++) _currentlyCheckedEdges[i] = false;
         }
@@ -140,7 +140,9 @@ public abstract partial class Enemy : Living
     {
         if (_rb == null)
         {
-            Log.Info("Function: Start Velocity (Enemy): RigidBody is not attached.");
+            // Kinds move every physics step: once is enough to tell.
+            if (!_toldOfNoBody) Log.Info("Function: Start Velocity (Enemy): RigidBody is not attached.");
+            _toldOfNoBody = true;
             return;
         }
         var current = _rb.Velocity;

@@ -75,4 +75,25 @@ public class EnemyDeathTests
         Assert.Same(fluffy.DieSound, holder.Clip);
         Assert.NotNull(holder.Clip);
     }
+
+    [Fact]
+    public void An_enemy_without_body_collider_or_animator_says_so_once_and_goes_on()
+    {
+        Korvid.Engine.Core.SceneObject? bare = null;
+        using var world = new HeroWorld(e =>
+        {
+            bare = e.CreateObject("bare fluffy", active: false);
+            bare.AddComponent<FluffyControl>();
+            bare.SetActive(true);
+        });
+        world.Run(30);
+
+        Assert.Contains("Information: There is no rigidbody attached to Enemy", world.Log);
+        Assert.Contains("Information: There is no Collider2D attached to Enemy", world.Log);
+        Assert.Contains("Information: There is no Animator attached to Enemy", world.Log);
+        Assert.Single(world.Log, line => line.Contains("RigidBody is not attached"));
+        Assert.DoesNotContain(world.Log, line => line.StartsWith("Error"));
+        bare!.GetComponent<FluffyControl>()!.Die();
+        Assert.False(bare.ActiveSelf);
+    }
 }
