@@ -1,5 +1,6 @@
 using Korvid.Engine;
 using Korvid.Engine.Physics;
+using Korvid.Engine.Routines;
 using Korvid.Game.Enemies;
 using Korvid.Game.Scenes.Templates;
 using Microsoft.Xna.Framework;
@@ -26,4 +27,16 @@ public sealed class ProbeEnemy : FluffyControl
     public void CheckArea() => CheckConstraintArea();
 
     public Vector2 ProbePoint(EDGE edge) => GetColliderPosition(edge);
+
+    public int Attacks;
+    public bool IsAttacking;
+
+    /// <summary>An attack that lasts half a second, so the look that follows it can be timed.</summary>
+    protected override IEnumerator<Wait> PerformAttack()
+    {
+        Attacks++;
+        IsAttacking = true;
+        yield return Wait.GameSeconds(0.5f);
+        IsAttacking = false;
+    }
 }
