@@ -22,5 +22,6 @@ public static class TitleScene
         prompt.Transform.Position = new Microsoft.Xna.Framework.Vector2(0, -3.2f);
         prompt.AddComponent<Korvid.Engine.Rendering.TextRenderer>().Text = "PRESS ENTER";
         prompt.AddComponent<TitleStart>();
+        prompt.AddComponent<Korvid.Game.Progress.Achievements.AchievementListKey>();
     }
 }

@@ -3,6 +3,7 @@ using Korvid.Engine.Input;
 using Korvid.Engine.Rendering;
 using Korvid.Game.Flow;
 using Korvid.Game.Progress;
+using Korvid.Game.Progress.Achievements;
 
 namespace Korvid.Game.Scenes;
 
@@ -22,7 +23,7 @@ public sealed class TitleStart : Behaviour
     protected override void OnFrame()
     {
         if (_prompt != null) _prompt.Enabled = (int)(Time.UnscaledTime / BlinkSeconds) % 2 == 0;
-        if (_started) return;
+        if (_started || AchievementListOverlay.Instance is { IsOpen: true }) return;
         if (!Input.GetButtonDown(InputNames.Submit) && !Input.GetButtonDown(InputNames.Jump) && !Input.GetKeyDown(KeyCode.Mouse0)) return;
         _started = true;
         var levels = LevelManager.S_LevelManager;
