@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Korvid.Engine;
+using Korvid.Game.Progress;
 using Korvid.Tests.Hosting;
 
 namespace Korvid.Tests.Levels;
@@ -36,9 +37,23 @@ public class ProofReplayTests
             new[] { "--headless", "--scene", scene, "--input", script, "--trace", trace, "--frames", frames.ToString() });
 
         Assert.True(result.ExitCode == 0, result.StandardError);
-        var (wonAt, lostAt) = OutcomeOf(trace);
+        var (wonAt, lostAt, time) = OutcomeOf(trace);
         Assert.True(lostAt == 0 || (wonAt != 0 && wonAt < lostAt), $"{scene}: the hero ran out of lives at frame {lostAt}");
         Assert.True(wonAt != 0, $"{scene}: {frames} frames of its replay did not reach the level end");
+        // The replay runs the level about as fast as it can be run: a badge time below it cannot be earned.
+        var badge = BadgeTimeOf(scene);
+        Assert.True(time <= badge, $"{scene}: won in {time} s, but its time badge asks for {badge} s");
+    }
+
+    private static float BadgeTimeOf(string scene)
+    {
+        var parts = scene.Split('_');
+        var world = Array.IndexOf(BadgeTimes.WorldKeys, parts[1].ToUpperInvariant());
+        Assert.True(world >= 0, $"{scene}: no world called {parts[1]} has badge times");
+        var times = BadgeTimes.LoadBuiltIn()[world].MinTimeToBadge;
+        var id = int.Parse(parts[2]);
+        Assert.True(id <= times.Length, $"{scene}: its world has badge times for {times.Length} levels only");
+        return times[id - 1];
     }
 
     private static int LastFrameOf(string script)
@@ -53,17 +68,23 @@ public class ProofReplayTests
         return last;
     }
 
-    private static (int WonAt, int LostAt) OutcomeOf(string trace)
+    /// <summary>The first frames at which the level was won and lost (0 for never), and the run's timer at the win.</summary>
+    private static (int WonAt, int LostAt, double Time) OutcomeOf(string trace)
     {
         int wonAt = 0, lostAt = 0;
+        var time = 0.0;
         foreach (var line in File.ReadLines(trace))
         {
             var frame = JsonDocument.Parse(line).RootElement;
             var number = frame.GetProperty("frame").GetInt32();
-            if (wonAt == 0 && IsTrue(frame, "won")) wonAt = number;
+            if (wonAt == 0 && IsTrue(frame, "won"))
+            {
+                wonAt = number;
+                time = frame.GetProperty("run").GetProperty("timer").GetDouble();
+            }
             if (lostAt == 0 && IsTrue(frame, "lost")) lostAt = number;
         }
-        return (wonAt, lostAt);
+        return (wonAt, lostAt, time);
     }
 
     private static bool IsTrue(JsonElement frame, string key) =>

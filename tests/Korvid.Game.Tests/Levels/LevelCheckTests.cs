@@ -1,0 +1,97 @@
+using Korvid.Engine;
+
+namespace Korvid.Game.Tests.Levels;
+
+/// <summary>Every shipped level passes the level checker, and the checker finds what a level gets wrong.</summary>
+public sealed class LevelCheckTests : IDisposable
+{
+    private static readonly string Assets = AssetLocator.Find();
+    private static string Fixture => Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels", "check.tmx");
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvid-levelcheck-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    public static TheoryData<string> ShippedLevels()
+    {
+        var levels = new TheoryData<string>();
+        foreach (var map in Directory.GetFiles(Path.Combine(Assets, "levels"), "Level_*.tmx").Order(StringComparer.Ordinal))
+        {
+            levels.Add(Path.GetFileName(map));
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void A_shipped_level_has_no_problems(string map)
+    {
+        var problems = LevelChecker.Check(Path.Combine(Assets, "levels", map));
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void The_whole_fixture_level_has_no_problems()
+    {
+        Assert.Empty(LevelChecker.Check(CopyOfFixture("", "")));
+    }
+
+    [Theory]
+    [InlineData("no hero", "class=\"Player\"", "class=\"\"", "check.tmx: there is no hero")]
+    [InlineData("two heroes", "class=\"EndLevel\"", "class=\"Player\"", "check.tmx: object 5 (\"end\"): a second hero: the first is object 1")]
+    [InlineData("no level end", "class=\"EndLevel\"", "class=\"\"", "check.tmx: there is no level end")]
+    [InlineData("no coin counter", "class=\"CoinCounter\"", "class=\"\"", "check.tmx: there is no coin counter")]
+    [InlineData("no coins", "class=\"Coin\"", "class=\"Heart\"", "check.tmx: there are no coins")]
+    [InlineData("coins under something else", "name=\"parent\" type=\"object\" value=\"2\"", "name=\"parent\" type=\"object\" value=\"6\"", "object 3 (\"Coin_a\"): its parent is object 6, not the coin counter (object 2)")]
+    [InlineData("coins the counter does not count", "name=\"parent\" type=\"object\" value=\"2\"", "name=\"parent\" type=\"object\" value=\"6\"", "the coin counter holds 0 of the map's 2 coins")]
+    [InlineData("coin the counter cannot see by name", "name=\"Coin_a\"", "name=\"gold_a\"", "object 3 (\"gold_a\"): the coin counter counts only children whose names begin with \"Coin\"")]
+    [InlineData("ice creams without their counter", "class=\"IceCreamCounter\"", "class=\"\"", "check.tmx: there is no ice-cream counter")]
+    [InlineData("dangling link", "value=\"6\"", "value=\"60\"", "object 7 (\"checkpoints\"): property \"Flags[0]\" links object 60, which is not in the map")]
+    [InlineData("flag link to a non-flag", "name=\"Flags[0]\" type=\"object\" value=\"6\"", "name=\"Flags[0]\" type=\"object\" value=\"5\"", "object 7 (\"checkpoints\"): Flags[0] links object 5, which is not a \"Flag\"")]
+    [InlineData("unknown template", "class=\"Flag\"", "class=\"Flagpole\"", "object 6 (\"flag\"): there is no template \"Flagpole\"")]
+    [InlineData("unknown property", "name=\"Flags[0]\"", "name=\"Flagz[0]\"", "object 7 (\"checkpoints\"): property \"Flagz\"")]
+    [InlineData("bottomless column", "2,2,2,3", "2,2,0,3", "check.tmx: column 10 has nothing solid")]
+    [InlineData("unreadable map", "</map>", "</mapp>", "check.tmx")]
+    public void A_fault_is_reported_with_the_map_and_the_object(string fault, string find, string replace, string expected)
+    {
+        var problems = LevelChecker.Check(CopyOfFixture(find, replace));
+
+        Assert.True(problems.Any(problem => problem.Contains(expected)), $"{fault}: {string.Join(" | ", problems)}");
+    }
+
+    [Fact]
+    public void Every_problem_of_a_map_is_reported_at_once()
+    {
+        var path = CopyOfFixture("class=\"EndLevel\"", "class=\"\"");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("class=\"Player\"", "class=\"\"").Replace("value=\"6\"", "value=\"60\""));
+
+        var problems = LevelChecker.Check(path);
+
+        Assert.Contains(problems, p => p.Contains("there is no hero"));
+        Assert.Contains(problems, p => p.Contains("there is no level end"));
+        Assert.Contains(problems, p => p.Contains("links object 60"));
+    }
+
+    /// <summary>The fixture with one text changed, in a folder laid out like the game's assets so its tileset resolves.</summary>
+    private string CopyOfFixture(string find, string replace)
+    {
+        var levels = Path.Combine(_folder, "levels");
+        Directory.CreateDirectory(Path.Combine(levels, "tilesets"));
+        Directory.CreateDirectory(Path.Combine(_folder, "sprites"));
+        File.Copy(Path.Combine(Assets, "levels", "tilesets", "forest.tsx"), Path.Combine(levels, "tilesets", "forest.tsx"), overwrite: true);
+        File.Copy(Path.Combine(Assets, "sprites", "tiles_forest.png"), Path.Combine(_folder, "sprites", "tiles_forest.png"), overwrite: true);
+        var text = File.ReadAllText(Fixture);
+        if (find.Length > 0)
+        {
+            if (!text.Contains(find)) throw new InvalidOperationException($"The fixture has no \"{find}\" to change.");
+            text = text.Replace(find, replace);
+        }
+        var path = Path.Combine(levels, "check.tmx");
+        File.WriteAllText(path, text);
+        return path;
+    }
+}
