@@ -17,7 +17,9 @@ public sealed class EndPanelTests
         var runTime = end.CurrentTime!.Content;
         Assert.Equal(("Forest", "Lvl 1"), (end.ThemeInfo!.Content, end.LevelInfo!.Content));
         Assert.Equal(("3", "0", "5", "0"), (end.CurrentCoins!.Content, end.BestCoins!.Content, end.MaxCoins!.Content, end.OverallCoins!.Content));
-        Assert.Equal(("9999.99", "0040.00", "Killer", "Pacifist"), (end.BestTime!.Content, end.MinTimeToBadgeTxt!.Content, end.BestPacifist!.Content, end.CurrentPacifist!.Content));
+        // The badge time is tuned with the level, so it is read from the shipped table.
+        var badge = Korvid.Game.Progress.BadgeTimes.LoadBuiltIn()[0].MinTimeToBadge[0].ToString("0000.00", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("9999.99", badge, "Killer", "Pacifist"), (end.BestTime!.Content, end.MinTimeToBadgeTxt!.Content, end.BestPacifist!.Content, end.CurrentPacifist!.Content));
         Assert.InRange(float.Parse(runTime, System.Globalization.CultureInfo.InvariantCulture), 0.9f, 1.2f);
 
         RunUntilDone(game, end);
