@@ -8,6 +8,7 @@ namespace Korvid.Tests.Audio;
 /// The real sound path through MonoGame and OpenAL Soft, each run in a child process so OpenAL
 /// reads the driver settings at its start. Where OpenAL cannot be loaded at all they say so and pass.
 /// </summary>
+[Collection(SoundDeviceCollection.Name)]
 public class OpenAlDeviceTests
 {
     private readonly ITestOutputHelper _output;
