@@ -23,7 +23,7 @@ public sealed class TitleStart : Behaviour
     protected override void OnFrame()
     {
         if (_prompt != null) _prompt.Enabled = (int)(Time.UnscaledTime / BlinkSeconds) % 2 == 0;
-        if (_started || AchievementListOverlay.Instance is { IsOpen: true }) return;
+        if (_started || AchievementListOverlay.Instance is { HoldsInput: true }) return;
         if (!Input.GetButtonDown(InputNames.Submit) && !Input.GetButtonDown(InputNames.Jump) && !Input.GetKeyDown(KeyCode.Mouse0)) return;
         _started = true;
         var levels = LevelManager.S_LevelManager;

@@ -93,6 +93,20 @@ public sealed class AchievementListTests
         Assert.False(game.Overlay.IsOpen, how);
     }
 
+    [Fact]
+    public void The_back_that_closes_the_list_is_its_own_for_that_frame_only()
+    {
+        using var game = new ListGame();
+        game.PressInfo();
+
+        game.KeyDown(KeyCode.Escape);
+        game.Frames(1);
+        Assert.False(game.Overlay.IsOpen);
+        Assert.True(game.Overlay.HoldsInput);
+        game.Frames(1);
+        Assert.False(game.Overlay.HoldsInput);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -211,6 +225,8 @@ public sealed class AchievementListTests
         }
 
         public void PressInfo() => Hold(KeyCode.I);
+
+        public void KeyDown(KeyCode key) => _keys.Held = key;
 
         public void Click(Korvid.Engine.Core.SceneObject element)
         {

@@ -41,6 +41,7 @@ public sealed class AchievementListOverlay : Behaviour
     private GameStateManager? _pausedManager;
     private Button? _selectedBefore;
     private int _heldDirection;
+    private long _closedOnFrame = -1;
     private double _nextRepeatAt;
 
     public AchievementListOverlay()
@@ -53,6 +54,12 @@ public sealed class AchievementListOverlay : Behaviour
     public static AchievementListOverlay? Instance { get; private set; }
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>
+    /// While open, and on the frame it closed, the list owns the keys: a menu behind it ignores
+    /// them, so the Back that closed the list does not also go back in the menu.
+    /// </summary>
+    public bool HoldsInput => IsOpen || _closedOnFrame == Time.FrameCount;
     public int Page { get; private set; }
     public int PageCount => Math.Max(1, (_entries.Count + RowsPerPage - 1) / RowsPerPage);
     public int UnlockedCount { get; private set; }
@@ -128,6 +135,7 @@ public sealed class AchievementListOverlay : Behaviour
     {
         if (!IsOpen) return;
         IsOpen = false;
+        _closedOnFrame = Time.FrameCount;
         Hide();
         _pausedManager?.ResumeGame();
         _pausedManager = null;
