@@ -1,0 +1,9 @@
+namespace Korvid.ReplaySolver;
+
+public enum TrialEnd
+{
+    Won,
+    LostALife,
+    Stuck,
+    OutOfFrames,
+}
