@@ -1,0 +1,113 @@
+using Korvid.Engine.Input;
+using Korvid.Game.Flow;
+using Korvid.Game.Hud;
+using Korvid.Game.Progress;
+
+namespace Korvid.Game.Tests.Loop;
+
+/// <summary>
+/// A level played as a player plays it: the loop map holds three coins, an ice cream, the sling,
+/// a stone, a fluffy to stomp, a fluffy to shoot, a flag, spikes behind the flag and the level end.
+/// </summary>
+public sealed class LevelLoopTests : IDisposable
+{
+    private const string Jump = InputNames.Jump;
+    private const float FlagX = 352 * 0.16f;
+    private const float SpikesX = 392 * 0.16f;
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "korvid-loop-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void A_level_is_started_collected_fought_died_in_won_and_left_for_the_next_and_the_satchel_is_kept()
+    {
+        using (var game = new LoopGame(_data))
+        {
+            game.Load(LoopGame.LoopScene);
+
+            // The start panel holds the level, timer included, until jump is let go.
+            Assert.True(game.Canvas.BeginPanel!.ActiveSelf);
+            game.Frames(30);
+            Assert.Equal(0, game.Engine.Time.TimeScale);
+            Assert.InRange(game.Run.GetTimePassed(), 0f, 0.02f);
+            game.Tap(Jump);
+            Assert.False(game.Canvas.BeginPanel.ActiveSelf);
+            Assert.Equal(1, game.Engine.Time.TimeScale);
+
+            // Walking through the pick-ups.
+            var startBullets = game.Hero.GetBulletsCount();
+            game.Walk(1);
+            game.Until(() => game.HeroX > 22, "the hero walks past the pick-ups");
+            Assert.Equal(3, game.Run.LocalCoinCount);
+            Assert.Equal(1, game.Run.LocalIcecreamCount);
+            Assert.Equal(startBullets + 1, game.Hero.GetBulletsCount());
+
+            // A stomp: jump early enough to come down on the fluffy's head.
+            var stomped = game.LivingEnemy("fluffy_stomp")!;
+            game.Until(() => stomped.Transform.Position.X - game.HeroX < 9, "the hero nears the first fluffy");
+            game.Hold(Jump);
+            game.Until(() => stomped.IsDead || game.Hero.GetLivesCount() < 3, "the hero meets the first fluffy");
+            game.Let(Jump);
+            Assert.True(stomped.IsDead, "the fluffy was touched from the side, not stomped");
+            Assert.Equal(1, game.Run.EnemyKilledCount);
+            Assert.Equal(3, game.Hero.GetLivesCount());
+
+            // A shot from the ground.
+            var shot = game.LivingEnemy("fluffy_shot")!;
+            game.Until(() => game.Hero.IsPlayerGrounded(), "the hero lands");
+            var bullets = game.Hero.GetBulletsCount();
+            game.Tap(InputNames.Fire1);
+            Assert.Equal(bullets - 1, game.Hero.GetBulletsCount());
+            game.Until(() => shot.IsDead, "the shot fells the second fluffy", maxSeconds: 2);
+            Assert.Equal(2, game.Run.EnemyKilledCount);
+            Assert.Equal(3, game.Hero.GetLivesCount());
+
+            // Past the flag, into the spikes: a life less, back at the flag.
+            game.Until(() => game.Hero.GetLivesCount() < 3, "the spikes kill the hero");
+            game.Walk(0);
+            game.Until(() => game.Engine.Time.TimeScale == 1 && game.HeroX < SpikesX - 2, "the hero comes back");
+            Assert.Equal(2, game.Hero.GetLivesCount());
+            Assert.InRange(game.HeroX, FlagX - 1, FlagX + 1);
+            Assert.False(game.Canvas.IsLosePanelShown);
+
+            // Over the spikes to the level end.
+            game.Seconds(2.5f);
+            game.Walk(1);
+            game.Until(() => game.HeroX > SpikesX - 3, "the hero runs at the spikes");
+            game.Tap(Jump);
+            game.Until(() => game.Canvas.IsWinPanelShown, "the level is won");
+            var timer = game.Run.GetFinalTimePassed();
+
+            // The end panel counts the run up against the first completion's empty bests.
+            var panel = game.Canvas.EndPanelWin!.GetComponentInChildren<EndPanelInfo>(includeInactive: true)!;
+            game.Until(() => panel.IsSequenceDone, "the end panel finishes counting", maxSeconds: 20);
+            Assert.Equal("3", panel.CurrentCoins!.Content);
+            Assert.Equal("3", panel.BestCoins!.Content);
+            Assert.Equal("3", panel.OverallCoins!.Content);
+            Assert.Equal("1", panel.OverallIceCreams!.Content);
+            Assert.Equal(3, game.Progress.CoinsCount);
+            Assert.Equal(3, game.Progress.GetCoinBestScore(new Level(GameStateManager.LevelTheme.FOREST, 1)));
+            Assert.Equal(timer, game.Run.GetFinalTimePassed());
+
+            game.Click("Next");
+            game.Frames(2);
+            Assert.Equal("Level_Forest_2", game.Scene);
+            Assert.True(game.Canvas.BeginPanel!.ActiveSelf);
+            Assert.Equal(0, game.Run.LocalCoinCount);
+            Assert.Equal(0, game.Run.EnemyKilledCount);
+            Assert.Equal(3, game.Hero.GetLivesCount());
+            Assert.Empty(game.Errors);
+        }
+
+        // A new start of the game reads the satchel and the best from the save file.
+        using (var again = new LoopGame(_data))
+        {
+            Assert.Equal(3, again.Progress.CoinsCount);
+            Assert.Equal(3, again.Progress.GetCoinBestScore(new Level(GameStateManager.LevelTheme.FOREST, 1)));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+}
