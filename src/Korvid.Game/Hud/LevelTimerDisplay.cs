@@ -20,7 +20,14 @@ public sealed class LevelTimerDisplay : Behaviour
     protected override void OnFrame()
     {
         var run = CurrentGameManager.S_GameManger;
-        Show(run?.GetTimePassed() ?? 0);
+        if (run == null)
+        {
+            Show(0);
+            return;
+        }
+        // The win freezes the run's time inside the physics step; the frame's time is added after it.
+        var won = CanvasControl.S_CanvasControl is { IsWinPanelShown: true };
+        Show(won ? run.GetFinalTimePassed() : run.GetTimePassed());
     }
 
     public void Show(float seconds)

@@ -75,7 +75,6 @@ public sealed class LevelLoopTests : IDisposable
             game.Until(() => game.HeroX > SpikesX - 3, "the hero runs at the spikes");
             game.Tap(Jump);
             game.Until(() => game.Canvas.IsWinPanelShown, "the level is won");
-            var timer = game.Run.GetFinalTimePassed();
 
             // The end panel counts the run up against the first completion's empty bests.
             var panel = game.Canvas.EndPanelWin!.GetComponentInChildren<EndPanelInfo>(includeInactive: true)!;
@@ -86,7 +85,8 @@ public sealed class LevelLoopTests : IDisposable
             Assert.Equal("1", panel.OverallIceCreams!.Content);
             Assert.Equal(3, game.Progress.CoinsCount);
             Assert.Equal(3, game.Progress.GetCoinBestScore(new Level(GameStateManager.LevelTheme.FOREST, 1)));
-            Assert.Equal(timer, game.Run.GetFinalTimePassed());
+            // The HUD's timer stopped where the panel's run time stands.
+            Assert.Equal(panel.CurrentTime!.Content.Replace(".", ""), ShownTimer(game));
 
             game.Click("Next");
             game.Frames(2);
@@ -104,6 +104,12 @@ public sealed class LevelLoopTests : IDisposable
             Assert.Equal(3, again.Progress.CoinsCount);
             Assert.Equal(3, again.Progress.GetCoinBestScore(new Level(GameStateManager.LevelTheme.FOREST, 1)));
         }
+    }
+
+    private static string ShownTimer(LoopGame game)
+    {
+        var display = game.Canvas.Owner.GetComponentInChildren<LevelTimerDisplay>()!;
+        return string.Concat(display.Digits.Select(digit => digit!.Content));
     }
 
     public void Dispose()
