@@ -83,6 +83,7 @@ public sealed class CanvasControl : Behaviour
     {
         // One end per level: a win after a loss (or twice) would stack panels and pauses.
         if (IsEndPanelShown) return;
+        ClosePauseMenu();
         S_GameState?.PauseGame();
         PlaySound(Sounds.WIN);
         _isEndPanelWinToggled = true;
@@ -116,10 +117,17 @@ public sealed class CanvasControl : Behaviour
     private void GameOverPanel()
     {
         if (IsEndPanelShown) return;
+        // The last death takes a second: a pause menu opened meanwhile would lie under this panel.
+        ClosePauseMenu();
         S_GameState?.PauseGame();
         PlaySound(Sounds.LOST);
         _isEndPanelLooseToggled = true;
         EndPanelLoose?.SetActive(true);
+    }
+
+    private void ClosePauseMenu()
+    {
+        if (_isPausePanelToggled) TogglePauseMenu();
     }
 
     /// <summary>The level's map cannot link to a canvas built in code, so the canvas hands its sling panel and button to the sling pick-ups.</summary>
