@@ -48,7 +48,10 @@ public sealed class InventoryScriptControl : Behaviour
     {
         if (Panel == null || !Panel.IsAttached || Panel.Owner.IsDestroyed)
         {
-            Panel = PlayerPanel.S_PlayerPanel?.Inventory ?? Engine.Objects.FindComponent<PanelInventory>();
+            var scorePanel = PlayerPanel.S_PlayerPanel;
+            // A score panel of another scene that was never torn down is not this level's.
+            var own = scorePanel != null && scorePanel.IsAttached && !scorePanel.Owner.IsDestroyed && scorePanel.Engine == Engine;
+            Panel = (own ? scorePanel!.Inventory : null) ?? Engine.Objects.FindComponent<PanelInventory>();
         }
         return Panel;
     }

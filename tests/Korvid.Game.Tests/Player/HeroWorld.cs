@@ -82,14 +82,21 @@ public sealed class HeroWorld : IDisposable
         return obj;
     }
 
+    /// <summary>
+    /// Clears every singleton field of the game (S_… and s_…), so nothing registered by another
+    /// test's engine is found by this one.
+    /// </summary>
     public static void ResetSingletons()
     {
-        PlayerControl.S_PlayerControlInstance = null;
-        CheckpointControl.S_CheckpointControl = null;
-        ObjectPool.s_ObjectPool = null;
-        GameStateManager.S_GameState = null;
-        LevelManager.S_LevelManager = null;
-        CurrentGameManager.S_GameManger = null;
+        foreach (var type in typeof(PlayerControl).Assembly.GetTypes())
+        {
+            foreach (var field in type.GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+            {
+                if (field.IsLiteral || field.IsInitOnly || field.FieldType.IsValueType) continue;
+                if (!field.Name.StartsWith("S_", StringComparison.Ordinal) && !field.Name.StartsWith("s_", StringComparison.Ordinal)) continue;
+                field.SetValue(null, null);
+            }
+        }
     }
 
     public void Dispose()
