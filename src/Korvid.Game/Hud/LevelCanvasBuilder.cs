@@ -259,9 +259,11 @@ public static class LevelCanvasBuilder
         Icon(engine, info, Hud, "hud_coin", 84, 26);
         summary.SatchelTxt = Label(engine, info, "0", 94, 25, 50);
 
-        TextButton(engine, inside, "Resume", 4, 80, 52, canvas.TogglePauseMenu);
-        TextButton(engine, inside, "Restart", 59, 80, 52, menu.RestartLevel);
-        TextButton(engine, inside, "Levels", 114, 80, 52, menu.LoadMenu);
+        var resume = TextButton(engine, inside, "Resume", 4, 80, 52, canvas.TogglePauseMenu);
+        var restart = TextButton(engine, inside, "Restart", 59, 80, 52, menu.RestartLevel);
+        var levels = TextButton(engine, inside, "Levels", 114, 80, 52, menu.LoadMenu);
+        // Back already opens and closes the pause menu.
+        PanelKeys.Add(frame, new[] { resume, restart, levels }, restart);
 
         canvas.PausePanel = frame;
         canvas.InfoPanel = info;
@@ -273,8 +275,9 @@ public static class LevelCanvasBuilder
         var inside = Inside(frame);
         Label(engine, inside, "Out of lives", 0, 6, 144, HorizontalAlignment.Center);
         Label(engine, inside, "Korvid will try again.", 0, 19, 144, HorizontalAlignment.Center);
-        TextButton(engine, inside, "Restart", 8, 38, 60, menu.RestartLevel);
-        TextButton(engine, inside, "Levels", 76, 38, 60, menu.LoadMenu);
+        var restart = TextButton(engine, inside, "Restart", 8, 38, 60, menu.RestartLevel);
+        var levels = TextButton(engine, inside, "Levels", 76, 38, 60, menu.LoadMenu);
+        PanelKeys.Add(frame, new[] { restart, levels }, restart, levels);
         return frame;
     }
 
@@ -284,7 +287,8 @@ public static class LevelCanvasBuilder
         var inside = Inside(frame);
         Label(engine, inside, "Thank you for playing!", 0, 6, 194, HorizontalAlignment.Center);
         Label(engine, inside, "More worlds are on their way.", 0, 19, 194, HorizontalAlignment.Center);
-        TextButton(engine, inside, "OK", 67, 38, 60, () => frame.SetActive(false));
+        var ok = TextButton(engine, inside, "OK", 67, 38, 60, () => frame.SetActive(false));
+        PanelKeys.Add(frame, new[] { ok }, back: ok);
         return frame;
     }
 }

@@ -70,9 +70,10 @@ public static class ScoresPanelBuilder
         Icon(engine, inside, Hud, "hud_ice_cream", goal, y + 1);
         end.OverallIceCreams = Label(engine, inside, "0", goal + 10, y, 40);
 
-        TextButton(engine, inside, "Next", 12, 102, 66, menu.LoadNextLevel);
-        TextButton(engine, inside, "Restart", 88, 102, 66, menu.RestartLevel);
-        TextButton(engine, inside, "Levels", 164, 102, 66, menu.LoadMenu);
+        var next = TextButton(engine, inside, "Next", 12, 102, 66, menu.LoadNextLevel);
+        var restart = TextButton(engine, inside, "Restart", 88, 102, 66, menu.RestartLevel);
+        var levels = TextButton(engine, inside, "Levels", 164, 102, 66, menu.LoadMenu);
+        PanelKeys.Add(frame, new[] { next, restart, levels }, restart, levels);
         return frame;
     }
 

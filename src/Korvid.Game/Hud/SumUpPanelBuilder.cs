@@ -68,9 +68,10 @@ public static class SumUpPanelBuilder
         animator.On(SumUpLevelScript.PlayNewBestTrigger, () => SwapTexts(sumUp, coinRect, RealDelta));
         animator.On(SumUpLevelScript.CoinToSatchelTrigger, () => Fly(coin, RealDelta));
 
-        TextButton(engine, inside, "Next", 6, 88, 58, menu.LoadNextLevel);
-        TextButton(engine, inside, "Restart", 68, 88, 58, menu.RestartLevel);
-        TextButton(engine, inside, "Levels", 130, 88, 58, menu.LoadMenu);
+        var next = TextButton(engine, inside, "Next", 6, 88, 58, menu.LoadNextLevel);
+        var restart = TextButton(engine, inside, "Restart", 68, 88, 58, menu.RestartLevel);
+        var levels = TextButton(engine, inside, "Levels", 130, 88, 58, menu.LoadMenu);
+        PanelKeys.Add(frame, new[] { next, restart, levels }, restart, levels);
         return frame;
     }
 

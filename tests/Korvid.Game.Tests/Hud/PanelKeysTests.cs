@@ -1,0 +1,65 @@
+using Korvid.Engine.Input;
+using Korvid.Game.Hud;
+using Korvid.Game.Scenes.Templates;
+using Korvid.Game.Tests.Player;
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Game.Tests.Hud;
+
+public class PanelKeysTests
+{
+    private static HeroWorld WonLevel()
+    {
+        var world = new HeroWorld(e =>
+        {
+            e.Templates.Instantiate(FurnitureTemplates.EndLevel, new Vector2(8, 0));
+            LevelCanvasBuilder.Build(e);
+        });
+        // Let the start panel go, then run into the level end.
+        world.Press(InputNames.Jump);
+        world.Run(2);
+        world.Release(InputNames.Jump);
+        world.Horizontal(1);
+        world.RunUntil(() => world.Hero.HasWon, 240);
+        world.Horizontal(0);
+        world.RunUntil(() => CanvasControl.S_CanvasControl!.IsEndPanelShown, 240);
+        world.Run(5);
+        return world;
+    }
+
+    private static void Tap(HeroWorld world, string button)
+    {
+        world.Press(button);
+        world.Run(1);
+        world.Release(button);
+        world.Run(2);
+    }
+
+    [Fact]
+    public void Submit_on_the_win_panel_goes_on_to_the_next_level()
+    {
+        using var world = WonLevel();
+        Assert.True(world.Hero.HasWon);
+
+        Tap(world, InputNames.Submit);
+
+        Assert.Equal("Level_Forest_2", world.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Right_then_submit_on_the_win_panel_restarts_the_level()
+    {
+        using var world = WonLevel();
+        var keys = world.Engine.Objects.FindComponent<PanelKeys>()!;
+        world.Horizontal(1);
+        world.Run(1);
+        world.Horizontal(0);
+        world.Run(1);
+        Assert.Equal(1, keys.SelectedIndex);
+
+        Tap(world, InputNames.Submit);
+
+        Assert.Equal(HeroWorld.SceneName, world.Engine.Scenes.ActiveSceneName);
+        Assert.False(world.Hero.HasWon);
+    }
+}
