@@ -277,7 +277,7 @@ public static class LevelCanvasBuilder
         Label(engine, inside, "Korvid will try again.", 0, 19, 144, HorizontalAlignment.Center);
         var restart = TextButton(engine, inside, "Restart", 8, 38, 60, menu.RestartLevel);
         var levels = TextButton(engine, inside, "Levels", 76, 38, 60, menu.LoadMenu);
-        PanelKeys.Add(frame, new[] { restart, levels }, restart, levels);
+        PanelKeys.Add(frame, new[] { restart, levels }, restart);
         return frame;
     }
 

@@ -7,7 +7,8 @@ namespace Korvid.Game.Hud;
 
 /// <summary>
 /// Keyboard and gamepad for a panel's buttons: left and right move the selection, Submit presses
-/// the selected button, Restart and Back press the panel's restart and back buttons. The first
+/// the selected button, Restart presses the panel's restart button (and Back its back button, where it
+/// has one: over the win and lose panels Back does nothing, so a late press cannot leave them). The first
 /// button is selected whenever the panel opens.
 /// </summary>
 public sealed class PanelKeys : Behaviour

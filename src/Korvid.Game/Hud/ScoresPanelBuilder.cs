@@ -73,7 +73,7 @@ public static class ScoresPanelBuilder
         var next = TextButton(engine, inside, "Next", 12, 102, 66, menu.LoadNextLevel);
         var restart = TextButton(engine, inside, "Restart", 88, 102, 66, menu.RestartLevel);
         var levels = TextButton(engine, inside, "Levels", 164, 102, 66, menu.LoadMenu);
-        PanelKeys.Add(frame, new[] { next, restart, levels }, restart, levels);
+        PanelKeys.Add(frame, new[] { next, restart, levels }, restart);
         return frame;
     }
 

@@ -71,7 +71,7 @@ public static class SumUpPanelBuilder
         var next = TextButton(engine, inside, "Next", 6, 88, 58, menu.LoadNextLevel);
         var restart = TextButton(engine, inside, "Restart", 68, 88, 58, menu.RestartLevel);
         var levels = TextButton(engine, inside, "Levels", 130, 88, 58, menu.LoadMenu);
-        PanelKeys.Add(frame, new[] { next, restart, levels }, restart, levels);
+        PanelKeys.Add(frame, new[] { next, restart, levels }, restart);
         return frame;
     }
 
