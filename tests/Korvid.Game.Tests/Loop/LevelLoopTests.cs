@@ -106,6 +106,38 @@ public sealed class LevelLoopTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Winning_again_with_no_more_coins_adds_nothing_to_the_satchel()
+    {
+        using var game = new LoopGame(_data);
+        game.Load(LoopGame.LoopScene);
+        var firstPanel = WinByWalking(game);
+        Assert.Equal("3", firstPanel.OverallCoins!.Content);
+
+        game.Click("Restart");
+        game.Frames(2);
+        Assert.Equal(LoopGame.LoopScene, game.Scene);
+        var secondPanel = WinByWalking(game);
+
+        Assert.Equal("3", secondPanel.CurrentCoins!.Content);
+        Assert.Equal("3", secondPanel.BestCoins!.Content);
+        Assert.Equal("3", secondPanel.OverallCoins!.Content);
+        Assert.Equal(3, game.Progress.CoinsCount);
+        Assert.Equal(1, game.Progress.IceCreamCount);
+    }
+
+    /// <summary>Walks right through everything (the fluffies only hurt) to the level end, and waits for the end panel.</summary>
+    private static EndPanelInfo WinByWalking(LoopGame game)
+    {
+        game.Seconds(2.1f);
+        game.Walk(1);
+        game.Until(() => game.Canvas.IsWinPanelShown, "the level is won", maxSeconds: 20);
+        game.Walk(0);
+        var panel = game.Canvas.EndPanelWin!.GetComponentInChildren<EndPanelInfo>(includeInactive: true)!;
+        game.Until(() => panel.IsSequenceDone, "the end panel finishes counting", maxSeconds: 20);
+        return panel;
+    }
+
     private static string ShownTimer(LoopGame game)
     {
         var display = game.Canvas.Owner.GetComponentInChildren<LevelTimerDisplay>()!;
