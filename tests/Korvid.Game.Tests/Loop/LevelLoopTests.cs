@@ -1,7 +1,11 @@
+using Korvid.Engine.Audio;
 using Korvid.Engine.Input;
+using Korvid.Game.Audio;
+using Korvid.Game.Camera;
 using Korvid.Game.Flow;
 using Korvid.Game.Hud;
 using Korvid.Game.Progress;
+using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Tests.Loop;
 
@@ -50,6 +54,10 @@ public sealed class LevelLoopTests : IDisposable
             Assert.True(stomped.IsDead, "the fluffy was touched from the side, not stomped");
             Assert.Equal(1, game.Run.EnemyKilledCount);
             Assert.Equal(3, game.Hero.GetLivesCount());
+            var voice = stomped.Transform.Parent!.Owner.GetComponent<AudioSource>()!;
+            Assert.True(voice.IsPlaying);
+            Assert.Equal(SoundIds.EnemyDeath, voice.Clip!.Name);
+            Assert.True(BurstNear(game, stomped.Transform.Position), "no burst where the fluffy was");
 
             // A shot from the ground.
             var shot = game.LivingEnemy("fluffy_shot")!;
@@ -136,6 +144,17 @@ public sealed class LevelLoopTests : IDisposable
         var panel = game.Canvas.EndPanelWin!.GetComponentInChildren<EndPanelInfo>(includeInactive: true)!;
         game.Until(() => panel.IsSequenceDone, "the end panel finishes counting", maxSeconds: 20);
         return panel;
+    }
+
+    private static bool BurstNear(LoopGame game, Vector2 at)
+    {
+        var bursts = new List<CustomParticleManager>();
+        game.Engine.Objects.FindComponents(bursts);
+        foreach (var burst in bursts)
+        {
+            if (Vector2.Distance(burst.Transform.Position, at) < 1) return true;
+        }
+        return false;
     }
 
     private static string ShownTimer(LoopGame game)
