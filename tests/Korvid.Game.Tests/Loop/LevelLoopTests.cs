@@ -44,6 +44,9 @@ public sealed class LevelLoopTests : IDisposable
             Assert.Equal(3, game.Run.LocalCoinCount);
             Assert.Equal(1, game.Run.LocalIcecreamCount);
             Assert.Equal(startBullets + 1, game.Hero.GetBulletsCount());
+            var hud = game.Canvas.Owner.GetComponentInChildren<PlayerPanel>()!;
+            Assert.Equal(("3", "3", "1", "1"), (hud.CoinCountText!.Content, hud.CoinToGetTxt!.Content, hud.IceGatgeredTxt!.Content, hud.IceToGetTxt!.Content));
+            Assert.Equal(HudFormat.Count(startBullets + 1), hud.BulletsTxt!.Content);
 
             // A stomp: jump early enough to come down on the fluffy's head.
             var stomped = game.LivingEnemy("fluffy_stomp")!;
