@@ -39,8 +39,11 @@ public sealed class PauseAndLossTests : IDisposable
         _game.Tap(Back);
         Assert.False(_game.Canvas.PausePanel.ActiveSelf);
         Assert.Equal(1, _game.Engine.Time.TimeScale);
-        _game.Frames(5);
+        _game.Frames(20);
         Assert.True(_game.HeroX > x, "the hero walks on after the pause");
+        // What was pressed during the pause is not done after it.
+        Assert.True(_game.Hero.IsPlayerGrounded(), "a jump pressed in the pause menu");
+        Assert.Equal(bullets, _game.Hero.GetBulletsCount());
 
         _game.Tap(Back);
         _game.Click("Restart");
