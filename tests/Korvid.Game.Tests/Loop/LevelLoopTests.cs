@@ -94,6 +94,9 @@ public sealed class LevelLoopTests : IDisposable
             Assert.Equal("3", panel.BestCoins!.Content);
             Assert.Equal("3", panel.OverallCoins!.Content);
             Assert.Equal("1", panel.OverallIceCreams!.Content);
+            // Every coin and ice cream, well inside the badge time, but two fluffies down.
+            Assert.Equal((true, true, true, false), (panel.CrownCoin!.ActiveSelf, panel.CrownIceCream!.ActiveSelf, panel.CrownTime!.ActiveSelf, panel.CrownPeace!.ActiveSelf));
+            Assert.Equal("Killer", panel.CurrentPacifist!.Content);
             Assert.Equal(3, game.Progress.CoinsCount);
             Assert.Equal(3, game.Progress.GetCoinBestScore(new Level(GameStateManager.LevelTheme.FOREST, 1)));
             // The HUD's timer stopped where the panel's run time stands.
