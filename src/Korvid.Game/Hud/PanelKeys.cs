@@ -15,12 +15,19 @@ public sealed class PanelKeys : Behaviour
 {
     private const float AxisThreshold = 0.5f;
 
+    /// <summary>
+    /// On a gamepad the jump button is also Submit: a jump pressed as the level ends must not press
+    /// Next before the panel has been seen.
+    /// </summary>
+    public const float KeysAfterSeconds = 0.5f;
+
     public List<Button> Buttons = new();
     public Button? RestartButton;
     public Button? BackButton;
 
     private int _selected;
     private float _lastHorizontal;
+    private float _shownFor;
 
     public int SelectedIndex => _selected;
 
@@ -37,6 +44,7 @@ public sealed class PanelKeys : Behaviour
     protected override void OnEnabled()
     {
         _selected = 0;
+        _shownFor = 0;
         // A stick or key already held when the panel opens must not move the selection at once.
         _lastHorizontal = Input.GetAxisRaw(PadMapping.GetHorizontalName());
         if (Buttons.Count > 0) Buttons[0].Select();
@@ -46,6 +54,12 @@ public sealed class PanelKeys : Behaviour
     {
         if (Buttons.Count == 0) return;
         var horizontal = Input.GetAxisRaw(PadMapping.GetHorizontalName());
+        if (_shownFor < KeysAfterSeconds)
+        {
+            _shownFor += Time.UnscaledDeltaTime;
+            _lastHorizontal = horizontal;
+            return;
+        }
         if (horizontal >= AxisThreshold && _lastHorizontal < AxisThreshold) Move(1);
         else if (horizontal <= -AxisThreshold && _lastHorizontal > -AxisThreshold) Move(-1);
         _lastHorizontal = horizontal;

@@ -8,7 +8,10 @@ namespace Korvid.Game.Tests.Hud;
 
 public class PanelKeysTests
 {
-    private static HeroWorld WonLevel()
+    private static readonly int KeysWaitFrames = (int)(PanelKeys.KeysAfterSeconds / HeroWorld.Frame) + 5;
+
+    /// <param name="settleFrames">Frames run once the end panel shows; by default enough for its keys to wake.</param>
+    private static HeroWorld WonLevel(int? settleFrames = null)
     {
         var world = new HeroWorld(e =>
         {
@@ -23,7 +26,7 @@ public class PanelKeysTests
         world.RunUntil(() => world.Hero.HasWon, 240);
         world.Horizontal(0);
         world.RunUntil(() => CanvasControl.S_CanvasControl!.IsEndPanelShown, 240);
-        world.Run(5);
+        world.Run(settleFrames ?? KeysWaitFrames);
         return world;
     }
 
@@ -61,5 +64,19 @@ public class PanelKeysTests
 
         Assert.Equal(HeroWorld.SceneName, world.Engine.Scenes.ActiveSceneName);
         Assert.False(world.Hero.HasWon);
+    }
+
+    [Fact]
+    public void A_gamepad_jump_pressed_as_the_level_ends_does_not_press_next_before_the_panel_is_seen()
+    {
+        using var world = WonLevel(settleFrames: 1);
+
+        Tap(world, InputNames.Submit);
+        Assert.Equal(HeroWorld.SceneName, world.Engine.Scenes.ActiveSceneName);
+        Assert.True(CanvasControl.S_CanvasControl!.IsWinPanelShown);
+
+        world.Run(KeysWaitFrames);
+        Tap(world, InputNames.Submit);
+        Assert.Equal("Level_Forest_2", world.Engine.Scenes.ActiveSceneName);
     }
 }
