@@ -91,6 +91,19 @@ public sealed class PauseAndLossTests : IDisposable
         Assert.Equal(1, _game.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void Levels_in_the_pause_menu_leaves_the_level_unpaused()
+    {
+        SkipStartPanel();
+        _game.Tap(Back);
+        _game.Click("Levels");
+        _game.Frames(3);
+
+        Assert.NotEqual(LoopGame.LoopScene, _game.Scene);
+        Assert.Equal(1, _game.Engine.Time.TimeScale);
+        Assert.Equal(0, _game.Progress.PauseRequests);
+    }
+
     private void SkipStartPanel() => _game.Seconds(2.1f);
 
     public void Dispose()
