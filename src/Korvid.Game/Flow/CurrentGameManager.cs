@@ -249,6 +249,8 @@ public sealed class CurrentGameManager : Behaviour
 
     private void UpdateTimePassed()
     {
+        // A pause made earlier in this frame (the start panel's, on the level's first frame) stops this frame's time too.
+        if (Time.TimeScale == 0) return;
         if (_timePassed < MaxShowedTime) _timePassed += Time.DeltaTime;
     }
 

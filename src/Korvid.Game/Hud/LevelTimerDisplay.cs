@@ -20,14 +20,7 @@ public sealed class LevelTimerDisplay : Behaviour
     protected override void OnFrame()
     {
         var run = CurrentGameManager.S_GameManger;
-        if (run == null)
-        {
-            Show(0);
-            return;
-        }
-        // The win freezes the run's time inside the physics step; the frame's time is added after it.
-        var won = CanvasControl.S_CanvasControl is { IsWinPanelShown: true };
-        Show(won ? run.GetFinalTimePassed() : run.GetTimePassed());
+        Show(run?.GetTimePassed() ?? 0);
     }
 
     public void Show(float seconds)

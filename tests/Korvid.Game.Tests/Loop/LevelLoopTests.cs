@@ -32,7 +32,7 @@ public sealed class LevelLoopTests : IDisposable
             Assert.True(game.Canvas.BeginPanel!.ActiveSelf);
             game.Frames(30);
             Assert.Equal(0, game.Engine.Time.TimeScale);
-            Assert.InRange(game.Run.GetTimePassed(), 0f, 0.02f);
+            Assert.Equal(0f, game.Run.GetTimePassed());
             game.Tap(Jump);
             Assert.False(game.Canvas.BeginPanel.ActiveSelf);
             Assert.Equal(1, game.Engine.Time.TimeScale);
