@@ -26,6 +26,8 @@ internal sealed class LoopGame : IDisposable
     public const float Frame = 1f / 60f;
     public const string LoopScene = "Level_Forest_1";
 
+    private readonly string _map;
+
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels", "loop.tmx");
 
     public LoopGame(string dataFolder)
@@ -36,8 +38,8 @@ internal sealed class LoopGame : IDisposable
         Engine = new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = dataFolder });
         GameScenes.Register(Engine);
         GameSounds.Register(Engine.Audio.Clips);
-        var map = MapWithShippedTileset(Engine);
-        Engine.Scenes.Registry.Register(LoopScene, e => LevelSetup.AfterBuild(e, LevelSceneBuilder.Build(e, map)));
+        _map = MapWithShippedTileset(Engine);
+        Engine.Scenes.Registry.Register(LoopScene, e => LevelSetup.AfterBuild(e, LevelSceneBuilder.Build(e, _map)));
         Engine.Input.AddDevice(Fingers);
         Engine.Start(BootScene.Name);
         Engine.RunFrame(Frame);
@@ -137,6 +139,7 @@ internal sealed class LoopGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        File.Delete(_map);
         HeroWorld.ResetSingletons();
         CanvasControl.S_CanvasControl = null;
         PlayerPanel.S_PlayerPanel = null;
