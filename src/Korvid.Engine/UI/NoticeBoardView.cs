@@ -3,12 +3,15 @@ using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.UI;
 
-/// <summary>Draws the current notice on top of every scene: a framed box near the top of the screen.</summary>
+/// <summary>
+/// Draws the current notice on top of every scene: a framed box at the bottom of the screen,
+/// clear of the HUD along the top edge and of the panels in the middle.
+/// </summary>
 internal sealed class NoticeBoardView : IRenderable
 {
     private const int MaxTextWidth = 240;
     private const int Padding = 4;
-    private const int Top = 6;
+    private const int BottomMargin = 6;
 
     private readonly NoticeBoard _notices;
     private readonly FontLibrary _fonts;
@@ -29,9 +32,10 @@ internal sealed class NoticeBoardView : IRenderable
         var width = _block.Width + Padding * 2;
         var height = _block.Height(1) + Padding * 2;
         var left = (view.Width - width) / 2;
-        Fill(queue, left - 1, Top - 1, width + 2, height + 2, Ink.Shapes);
-        Fill(queue, left, Top, width, height, Ink.Background);
-        var box = new Rectangle(left + Padding, Top + Padding, width - Padding * 2, height - Padding * 2);
+        var top = view.Height - BottomMargin - height;
+        Fill(queue, left - 1, top - 1, width + 2, height + 2, Ink.Shapes);
+        Fill(queue, left, top, width, height, Ink.Background);
+        var box = new Rectangle(left + Padding, top + Padding, width - Padding * 2, height - Padding * 2);
         _block.Draw(queue, box, HorizontalAlignment.Center, VerticalAlignment.Top, Ink.Shapes, 1f, 1, _sortKey);
     }
 
