@@ -1,14 +1,27 @@
 using Korvid.Engine;
 using Korvid.Engine.Tiled;
+using Korvid.Game.Hud;
 
 namespace Korvid.Game.Scenes;
 
 /// <summary>What every level scene gets besides its map.</summary>
 public static class LevelSetup
 {
+    /// <summary>Map property naming the level's winning panel: BEST_SCORES (the default) or COIN_SUM_UP.</summary>
+    public const string WinPanelProperty = "winPanel";
+
     public static void AfterBuild(GameEngine engine, BuiltLevel level)
     {
         LevelCamera.Build(engine, level);
-        Korvid.Game.Hud.LevelCanvasBuilder.Build(engine);
+        LevelCanvasBuilder.Build(engine, WinPanelOf(engine, level));
+    }
+
+    private static WinPanelStyle WinPanelOf(GameEngine engine, BuiltLevel level)
+    {
+        var value = level.Map.Properties.GetString(WinPanelProperty);
+        if (value == null) return WinPanelStyle.BEST_SCORES;
+        if (Enum.TryParse<WinPanelStyle>(value, ignoreCase: false, out var style) && Enum.IsDefined(style)) return style;
+        engine.Log.Error($"Level: {level.Map.Path}: {WinPanelProperty} \"{value}\" is not BEST_SCORES or COIN_SUM_UP; the level shows its best scores.");
+        return WinPanelStyle.BEST_SCORES;
     }
 }
