@@ -16,6 +16,11 @@ public static class ScoresPanelBuilder
 {
     private const string Hud = "hud";
 
+    private const float RunColumn = 26;
+    private const float BestColumn = 90;
+    private const float GoalColumn = 154;
+    private const float ColumnWidth = 60;
+
     public static SceneObject Build(GameEngine engine, SceneObject root, GameMenuButtonControl menu)
     {
         var frame = Frame(engine, "EndPanelWin", root, new Vector2(248, 128), active: false);
@@ -28,47 +33,37 @@ public static class ScoresPanelBuilder
         end.LevelInfo = Label(engine, inside, "", 122, 3, 60);
         end.Crown = CrownSlot(engine, inside, 200, 2, "Crown");
 
-        const float run = 26, best = 90, goal = 154, column = 60;
-        Label(engine, inside, "Run", run, 14, column, HorizontalAlignment.Center);
-        Label(engine, inside, "Best", best, 14, column, HorizontalAlignment.Center);
-        Label(engine, inside, "Goal", goal, 14, column, HorizontalAlignment.Center);
+        Label(engine, inside, "Run", RunColumn, 14, ColumnWidth, HorizontalAlignment.Center);
+        Label(engine, inside, "Best", BestColumn, 14, ColumnWidth, HorizontalAlignment.Center);
+        Label(engine, inside, "Goal", GoalColumn, 14, ColumnWidth, HorizontalAlignment.Center);
 
         float y = 25;
-        Icon(engine, inside, Hud, "hud_coin", 10, y + 1);
-        end.CurrentCoins = Label(engine, inside, "0", run, y, column, HorizontalAlignment.Center);
-        end.BestCoins = Label(engine, inside, "0", best, y, column, HorizontalAlignment.Center);
-        end.MaxCoins = Label(engine, inside, "0", goal, y, column, HorizontalAlignment.Center);
+        (end.CurrentCoins, end.BestCoins, end.MaxCoins) = ScoreRow(engine, inside, "hud_coin", y, "0");
         end.CrownCoin = CrownSlot(engine, inside, 222, y, "CrownCoin");
 
         y += 12;
-        Icon(engine, inside, Hud, "hud_ice_cream", 10, y + 1);
-        end.CurrentIceCreams = Label(engine, inside, "0", run, y, column, HorizontalAlignment.Center);
-        end.BestIceCreams = Label(engine, inside, "0", best, y, column, HorizontalAlignment.Center);
-        end.MaxIceCreams = Label(engine, inside, "0", goal, y, column, HorizontalAlignment.Center);
+        (end.CurrentIceCreams, end.BestIceCreams, end.MaxIceCreams) = ScoreRow(engine, inside, "hud_ice_cream", y, "0");
         end.CrownIceCream = CrownSlot(engine, inside, 222, y, "CrownIceCream");
 
         y += 12;
-        Icon(engine, inside, Hud, "hud_timer", 10, y + 1);
-        end.CurrentTime = Label(engine, inside, "", run, y, column, HorizontalAlignment.Center);
-        end.BestTime = Label(engine, inside, "", best, y, column, HorizontalAlignment.Center);
-        end.MinTimeToBadgeTxt = Label(engine, inside, "", goal, y, column, HorizontalAlignment.Center);
+        (end.CurrentTime, end.BestTime, end.MinTimeToBadgeTxt) = ScoreRow(engine, inside, "hud_timer", y, "");
         end.CrownTime = CrownSlot(engine, inside, 222, y, "CrownTime");
 
         y += 12;
         Icon(engine, inside, Hud, "hud_heart_full", 10, y + 1);
-        end.CurrentPacifist = Label(engine, inside, "", run, y, column, HorizontalAlignment.Center);
-        end.BestPacifist = Label(engine, inside, "", best, y, column, HorizontalAlignment.Center);
-        var hand = Icon(engine, inside, Hud, "hud_heart_full", goal + 26, y + 1).Owner;
+        end.CurrentPacifist = Label(engine, inside, "", RunColumn, y, ColumnWidth, HorizontalAlignment.Center);
+        end.BestPacifist = Label(engine, inside, "", BestColumn, y, ColumnWidth, HorizontalAlignment.Center);
+        var hand = Icon(engine, inside, Hud, "hud_heart_full", GoalColumn + 26, y + 1).Owner;
         hand.SetActive(false);
         end.PacifistHand = hand;
         end.CrownPeace = CrownSlot(engine, inside, 222, y, "CrownPeace");
 
         y += 14;
-        Label(engine, inside, "Satchel", run, y, 50);
-        Icon(engine, inside, Hud, "hud_coin", best, y + 1);
-        end.OverallCoins = Label(engine, inside, "0", best + 10, y, 40);
-        Icon(engine, inside, Hud, "hud_ice_cream", goal, y + 1);
-        end.OverallIceCreams = Label(engine, inside, "0", goal + 10, y, 40);
+        Label(engine, inside, "Satchel", RunColumn, y, 50);
+        Icon(engine, inside, Hud, "hud_coin", BestColumn, y + 1);
+        end.OverallCoins = Label(engine, inside, "0", BestColumn + 10, y, 40);
+        Icon(engine, inside, Hud, "hud_ice_cream", GoalColumn, y + 1);
+        end.OverallIceCreams = Label(engine, inside, "0", GoalColumn + 10, y, 40);
 
         var next = TextButton(engine, inside, "Next", 12, 102, 66, menu.LoadNextLevel);
         var restart = TextButton(engine, inside, "Restart", 88, 102, 66, menu.RestartLevel);
@@ -78,6 +73,16 @@ public static class ScoresPanelBuilder
     }
 
     /// <summary>An empty crown that the panel lights by showing the full crown over it.</summary>
+    /// <summary>One row of the table: its icon, then the run, best and goal texts.</summary>
+    private static (Korvid.Engine.UI.Text Run, Korvid.Engine.UI.Text Best, Korvid.Engine.UI.Text Goal) ScoreRow(GameEngine engine, SceneObject inside, string icon, float y, string initial)
+    {
+        Icon(engine, inside, Hud, icon, 10, y + 1);
+        return (
+            Label(engine, inside, initial, RunColumn, y, ColumnWidth, HorizontalAlignment.Center),
+            Label(engine, inside, initial, BestColumn, y, ColumnWidth, HorizontalAlignment.Center),
+            Label(engine, inside, initial, GoalColumn, y, ColumnWidth, HorizontalAlignment.Center));
+    }
+
     private static SceneObject CrownSlot(GameEngine engine, SceneObject parent, float x, float y, string name)
     {
         Icon(engine, parent, Hud, "badge_crown_empty", x, y);
