@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Logging;
@@ -19,14 +18,14 @@ public static class CoreBenchmark
         var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
         engine.BuildDrawList = false;
         for (var i = 0; i < Behaviours; i++) engine.CreateObject($"b{i}").AddComponent<Spinner>();
-        Warm(() => engine.RunFrame(1f / 60f));
+        FrameMeter.Warm(() => engine.RunFrame(1f / 60f), 2000);
 
         var plain = new PlainSpinner[Behaviours];
         for (var i = 0; i < plain.Length; i++) plain[i] = new PlainSpinner();
-        Warm(() => PlainFrame(plain));
+        FrameMeter.Warm(() => PlainFrame(plain), 2000);
 
-        var (engineNs, engineBytes) = Measure(() => engine.RunFrame(1f / 60f));
-        var (plainNs, _) = Measure(() => PlainFrame(plain));
+        var (engineNs, engineBytes) = FrameMeter.Measure(() => engine.RunFrame(1f / 60f), Frames);
+        var (plainNs, _) = FrameMeter.Measure(() => PlainFrame(plain), Frames);
 
         Console.WriteLine($"behaviour dispatch: {Behaviours} behaviours x {Frames} frames");
         Console.WriteLine($"  engine frame loop : {engineNs / Behaviours:F2} ns per behaviour per frame, {engineBytes:F1} bytes allocated per frame");
@@ -38,21 +37,6 @@ public static class CoreBenchmark
     private static void PlainFrame(PlainSpinner[] items)
     {
         for (var i = 0; i < items.Length; i++) items[i].Tick();
-    }
-
-    private static void Warm(Action frame)
-    {
-        for (var i = 0; i < 2000; i++) frame();
-    }
-
-    private static (double NsPerFrame, double BytesPerFrame) Measure(Action frame)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) frame();
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (watch.Elapsed.TotalMilliseconds * 1e6 / Frames, (double)bytes / Frames);
     }
 
     private sealed class Spinner : Behaviour

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvid.Engine;
 using Korvid.Engine.Animation;
 using Korvid.Engine.Logging;
@@ -42,11 +41,11 @@ public static class RenderBenchmark
 
         var commands = new DrawCommand[Sprites];
         var keys = new long[Sprites];
-        Warm(() => engine.Renderer.BuildFrame());
-        Warm(() => BareFrame(bare, sprite, commands, keys));
+        FrameMeter.Warm(() => engine.Renderer.BuildFrame(), 500);
+        FrameMeter.Warm(() => BareFrame(bare, sprite, commands, keys), 500);
 
-        var (bareNs, bareBytes) = Measure(() => BareFrame(bare, sprite, commands, keys));
-        var (engineNs, engineBytes) = Measure(() => engine.Renderer.BuildFrame());
+        var (bareNs, bareBytes) = FrameMeter.Measure(() => BareFrame(bare, sprite, commands, keys), Frames);
+        var (engineNs, engineBytes) = FrameMeter.Measure(() => engine.Renderer.BuildFrame(), Frames);
 
         Console.WriteLine($"draw-list building: {Sprites} sprites x {Frames} frames ({engine.Renderer.Queue.Count} commands per frame)");
         Console.WriteLine($"  engine renderer: {engineNs / 1000:F1} us per frame, {engineBytes:F1} bytes allocated per frame");
@@ -100,8 +99,8 @@ public static class RenderBenchmark
             label.Alignment = HorizontalAlignment.Right;
         }
 
-        Warm(() => engine.RunFrame(1f / 60f));
-        var result = Measure(() => engine.RunFrame(1f / 60f));
+        FrameMeter.Warm(() => engine.RunFrame(1f / 60f), 500);
+        var result = FrameMeter.Measure(() => engine.RunFrame(1f / 60f), Frames);
         GC.KeepAlive(ticks);
         return result;
     }
@@ -129,21 +128,6 @@ public static class RenderBenchmark
         // Sorting by a separate key array keeps the comparison a primitive one, as a hand-written loop would.
         for (var i = 0; i < commands.Length; i++) keys[i] = commands[i].SortKey;
         Array.Sort(keys, commands);
-    }
-
-    private static void Warm(Action frame)
-    {
-        for (var i = 0; i < 500; i++) frame();
-    }
-
-    private static (double NsPerFrame, double BytesPerFrame) Measure(Action frame)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) frame();
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (watch.Elapsed.TotalMilliseconds * 1e6 / Frames, (double)bytes / Frames);
     }
 
     private readonly record struct BareSprite(Vector2 Position, bool Mirrored, int Key);
