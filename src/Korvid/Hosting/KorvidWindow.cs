@@ -135,6 +135,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferHeight = mode.Height;
         }
         _graphics.ApplyChanges();
+        _session.Engine.Log.Info($"Window: {(_graphics.IsFullScreen ? "fullscreen" : "windowed")}, {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}.");
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
