@@ -5,18 +5,3 @@ internal interface IHookCall
 {
     void Invoke(Behaviour behaviour);
 }
-
-internal struct FrameCall : IHookCall
-{
-    public void Invoke(Behaviour behaviour) => behaviour.OnFrame();
-}
-
-internal struct AfterFrameCall : IHookCall
-{
-    public void Invoke(Behaviour behaviour) => behaviour.OnAfterFrame();
-}
-
-internal struct PhysicsStepCall : IHookCall
-{
-    public void Invoke(Behaviour behaviour) => behaviour.OnPhysicsStep();
-}

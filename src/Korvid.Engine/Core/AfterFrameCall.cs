@@ -1,0 +1,6 @@
+namespace Korvid.Engine.Core;
+
+internal struct AfterFrameCall : IHookCall
+{
+    public void Invoke(Behaviour behaviour) => behaviour.OnAfterFrame();
+}
