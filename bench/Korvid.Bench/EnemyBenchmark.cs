@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Korvid.Engine;
-using Korvid.Engine.Core;
 using Korvid.Engine.Logging;
 using Korvid.Engine.Physics;
 using Korvid.Game.Enemies;

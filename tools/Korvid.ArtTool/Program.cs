@@ -1,5 +1,4 @@
 using Korvid.ArtTool;
-using Korvid.ArtTool.Output;
 using Korvid.ArtTool.Review;
 using Korvid.ArtTool.Sources;
 using Korvid.Engine;

@@ -1,4 +1,3 @@
-using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.Cameras;

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -138,12 +137,12 @@ internal sealed class PhysicsQueries
         switch (fixture.Shape)
         {
             case CircleShape circle:
-            {
-                var center = AetherTransform.Multiply(circle.Position, ref xf);
-                if (!RayCircle(origin, direction, center, circle.Radius + radius, out t)) return false;
-                normal = SafeNormal(origin + direction * t - center, direction);
-                break;
-            }
+                {
+                    var center = AetherTransform.Multiply(circle.Position, ref xf);
+                    if (!RayCircle(origin, direction, center, circle.Radius + radius, out t)) return false;
+                    normal = SafeNormal(origin + direction * t - center, direction);
+                    break;
+                }
             case PolygonShape polygon:
                 if (!SweepPolygon(polygon, ref xf, origin, radius, direction, out t, out normal)) return false;
                 break;
@@ -296,19 +295,19 @@ internal sealed class PhysicsQueries
         switch (fixture.Shape)
         {
             case CircleShape circle:
-            {
-                var center = AetherTransform.Multiply(circle.Position, ref xf);
-                if (_queryIsBox) return DistanceToConvex(center, _queryBox, 4) <= circle.Radius + BoxSkin;
-                return Vector2.Distance(center, _queryCenter) <= circle.Radius + _queryRadius;
-            }
+                {
+                    var center = AetherTransform.Multiply(circle.Position, ref xf);
+                    if (_queryIsBox) return DistanceToConvex(center, _queryBox, 4) <= circle.Radius + BoxSkin;
+                    return Vector2.Distance(center, _queryCenter) <= circle.Radius + _queryRadius;
+                }
             case PolygonShape polygon:
-            {
-                var count = polygon.Vertices.Count;
-                for (var i = 0; i < count; i++) _vertices[i] = AetherTransform.Multiply(polygon.Vertices[i], ref xf);
-                if (!_queryIsBox) return DistanceToConvex(_queryCenter, _vertices, count) <= _queryRadius + polygon.Radius;
-                var tolerance = polygon.Radius + BoxSkin;
-                return !Separated(_queryBox, 4, _vertices, count, tolerance) && !Separated(_vertices, count, _queryBox, 4, tolerance);
-            }
+                {
+                    var count = polygon.Vertices.Count;
+                    for (var i = 0; i < count; i++) _vertices[i] = AetherTransform.Multiply(polygon.Vertices[i], ref xf);
+                    if (!_queryIsBox) return DistanceToConvex(_queryCenter, _vertices, count) <= _queryRadius + polygon.Radius;
+                    var tolerance = polygon.Radius + BoxSkin;
+                    return !Separated(_queryBox, 4, _vertices, count, tolerance) && !Separated(_vertices, count, _queryBox, 4, tolerance);
+                }
             default:
                 return false;
         }

@@ -1,10 +1,8 @@
 using Korvid.Engine.Animation;
 using Korvid.Engine.Cameras;
-using Korvid.Engine.Core;
 using Korvid.Engine.Physics;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Tiled;
-using Korvid.Engine.UI;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.Sandbox;

@@ -21,8 +21,13 @@ internal static class EnemySounds
         yield return Effect(SoundIds.FireBreath, 0.5,
             One(new Tone
             {
-                Wave = Waveform.Noise, Frequency = 2500, EndFrequency = 9000, SlideTime = 0.12, Duration = 0.45,
-                Envelope = new Envelope(0.03, 0.4, 0.5, 0.15), LowPass = 5000,
+                Wave = Waveform.Noise,
+                Frequency = 2500,
+                EndFrequency = 9000,
+                SlideTime = 0.12,
+                Duration = 0.45,
+                Envelope = new Envelope(0.03, 0.4, 0.5, 0.15),
+                LowPass = 5000,
             }),
             One(Slide(Waveform.Pulse, 90, 60, 0, 0.4, 0.5, duty: 0.5, release: 0.1)));
     }

@@ -16,8 +16,15 @@ internal static class HeroSounds
         yield return Effect(SoundIds.Jump, 0.5,
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = 250, EndFrequency = 560, SlideTime = 0.12, Duration = 0.1,
-                Duty = 0.25, EndDuty = 0.45, Envelope = new Envelope(0.003, 0.14, 0.3, 0.06), LowPass = 7000,
+                Wave = Waveform.Pulse,
+                Frequency = 250,
+                EndFrequency = 560,
+                SlideTime = 0.12,
+                Duration = 0.1,
+                Duty = 0.25,
+                EndDuty = 0.45,
+                Envelope = new Envelope(0.003, 0.14, 0.3, 0.06),
+                LowPass = 7000,
             }));
 
         yield return Effect(SoundIds.Land, 0.3,
@@ -30,8 +37,15 @@ internal static class HeroSounds
         yield return Effect(SoundIds.Injure, 0.6,
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = 520, EndFrequency = 130, Duration = 0.28, Duty = 0.5,
-                VibratoDepth = 1.5, VibratoRate = 28, Envelope = new Envelope(0.002, 0.3, 0.3, 0.08), LowPass = 5000,
+                Wave = Waveform.Pulse,
+                Frequency = 520,
+                EndFrequency = 130,
+                Duration = 0.28,
+                Duty = 0.5,
+                VibratoDepth = 1.5,
+                VibratoRate = 28,
+                Envelope = new Envelope(0.002, 0.3, 0.3, 0.08),
+                LowPass = 5000,
             }),
             One(Noise(6000, 0, 0.08, 0.5)));
 
@@ -39,9 +53,18 @@ internal static class HeroSounds
             Arpeggio("G4 E4 C4 A3", 0, 0.13, 0.16, 0.8, duty: 0.5),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("F#3"), EndFrequency = Hz("C2"), Delay = 0.52, Duration = 0.5,
-                Duty = 0.5, EndDuty = 0.125, VibratoDepth = 0.6, VibratoRate = 9, VibratoDelay = 0,
-                Envelope = new Envelope(0.004, 0.5, 0.4, 0.2), LowPass = 4000,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("F#3"),
+                EndFrequency = Hz("C2"),
+                Delay = 0.52,
+                Duration = 0.5,
+                Duty = 0.5,
+                EndDuty = 0.125,
+                VibratoDepth = 0.6,
+                VibratoRate = 9,
+                VibratoDelay = 0,
+                Envelope = new Envelope(0.004, 0.5, 0.4, 0.2),
+                LowPass = 4000,
             }),
             Arpeggio("C3 E3 G3 A3", 0, 0.13, 0.16, 0.5, Waveform.Triangle));
     }

@@ -12,41 +12,84 @@ internal static class LevelSounds
             Arpeggio("G4 C5 E5", 0, 0.09, 0.12, 0.7, duty: 0.5),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("G5"), Delay = 0.27, Duration = 0.35, Duty = 0.25,
-                VibratoDepth = 0.3, VibratoRate = 6, VibratoDelay = 0.1, Envelope = new Envelope(0.004, 0.2, 0.6, 0.2), LowPass = 7000,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("G5"),
+                Delay = 0.27,
+                Duration = 0.35,
+                Duty = 0.25,
+                VibratoDepth = 0.3,
+                VibratoRate = 6,
+                VibratoDelay = 0.1,
+                Envelope = new Envelope(0.004, 0.2, 0.6, 0.2),
+                LowPass = 7000,
             }),
             One(Blip("C4", 0, 0.25, 0.25, 0.6, Waveform.Triangle), Blip("C3", 0.27, 0.35, 0.35, 0.6, Waveform.Triangle)));
 
         yield return Effect(SoundIds.Teleport, 0.5,
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = 180, EndFrequency = 1700, Duration = 0.45, Duty = 0.1, EndDuty = 0.5,
-                VibratoDepth = 2, VibratoRate = 22, VibratoDelay = 0, Envelope = new Envelope(0.02, 0.45, 0.4, 0.15), LowPass = 6000,
+                Wave = Waveform.Pulse,
+                Frequency = 180,
+                EndFrequency = 1700,
+                Duration = 0.45,
+                Duty = 0.1,
+                EndDuty = 0.5,
+                VibratoDepth = 2,
+                VibratoRate = 22,
+                VibratoDelay = 0,
+                Envelope = new Envelope(0.02, 0.45, 0.4, 0.15),
+                LowPass = 6000,
             }),
             One(new Tone
             {
-                Wave = Waveform.Triangle, Frequency = 1700, EndFrequency = 220, Delay = 0.12, Duration = 0.4,
-                VibratoDepth = 1, VibratoRate = 18, VibratoDelay = 0, Envelope = new Envelope(0.02, 0.4, 0.3, 0.1), Gain = 0.6,
+                Wave = Waveform.Triangle,
+                Frequency = 1700,
+                EndFrequency = 220,
+                Delay = 0.12,
+                Duration = 0.4,
+                VibratoDepth = 1,
+                VibratoRate = 18,
+                VibratoDelay = 0,
+                Envelope = new Envelope(0.02, 0.4, 0.3, 0.1),
+                Gain = 0.6,
             }));
 
         yield return Effect(SoundIds.Launcher, 0.55,
             One(new Tone
             {
-                Wave = Waveform.Triangle, Frequency = 110, EndFrequency = 660, SlideTime = 0.18, Duration = 0.22,
-                VibratoDepth = 0.8, VibratoRate = 16, VibratoDelay = 0.05, Envelope = new Envelope(0.003, 0.25, 0.3, 0.1),
+                Wave = Waveform.Triangle,
+                Frequency = 110,
+                EndFrequency = 660,
+                SlideTime = 0.18,
+                Duration = 0.22,
+                VibratoDepth = 0.8,
+                VibratoRate = 16,
+                VibratoDelay = 0.05,
+                Envelope = new Envelope(0.003, 0.25, 0.3, 0.1),
             }),
             One(Slide(Waveform.Pulse, 220, 880, 0, 0.2, 0.35, duty: 0.25), Noise(4000, 0, 0.04, 0.4)));
 
         yield return Effect(SoundIds.DoorOpen, 0.5,
             One(new Tone
             {
-                Wave = Waveform.Noise, Frequency = 1400, EndFrequency = 900, Duration = 0.7,
-                Envelope = new Envelope(0.05, 0.6, 0.5, 0.2), LowPass = 1600, Gain = 0.8,
+                Wave = Waveform.Noise,
+                Frequency = 1400,
+                EndFrequency = 900,
+                Duration = 0.7,
+                Envelope = new Envelope(0.05, 0.6, 0.5, 0.2),
+                LowPass = 1600,
+                Gain = 0.8,
             }),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = 65, EndFrequency = 98, Duration = 0.7, Duty = 0.5,
-                Envelope = new Envelope(0.05, 0.5, 0.6, 0.2), LowPass = 500, Gain = 0.8,
+                Wave = Waveform.Pulse,
+                Frequency = 65,
+                EndFrequency = 98,
+                Duration = 0.7,
+                Duty = 0.5,
+                Envelope = new Envelope(0.05, 0.5, 0.6, 0.2),
+                LowPass = 500,
+                Gain = 0.8,
             }),
             One(Blip("G4", 0.75, 0.05, 0.06, 0.4, duty: 0.5), Blip("C5", 0.82, 0.12, 0.14, 0.5, duty: 0.5)));
 
@@ -68,8 +111,13 @@ internal static class LevelSounds
             Arpeggio("A5 C6 E6 A6 C7 E7", 0.24, 0.08, 0.25, 0.25, Waveform.Triangle),
             One(new Tone
             {
-                Wave = Waveform.Triangle, Frequency = Hz("A3"), Duration = 0.9,
-                VibratoDepth = 0.2, VibratoRate = 5, Envelope = new Envelope(0.08, 0.5, 0.6, 0.3), Gain = 0.7,
+                Wave = Waveform.Triangle,
+                Frequency = Hz("A3"),
+                Duration = 0.9,
+                VibratoDepth = 0.2,
+                VibratoRate = 5,
+                Envelope = new Envelope(0.08, 0.5, 0.6, 0.3),
+                Gain = 0.7,
             }));
 
         yield return Effect(SoundIds.VaseCrack, 0.45,

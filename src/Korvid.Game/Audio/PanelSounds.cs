@@ -13,12 +13,28 @@ internal static class PanelSounds
             Arpeggio("C5 E5 G5 C6", 0, 0.1, 0.12, 0.7, duty: 0.25),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("B5"), Delay = 0.45, Duration = 0.15, Duty = 0.25, Envelope = new Envelope(0.003, 0.1, 0.6, 0.05), LowPass = 7000, Gain = 0.7,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("B5"),
+                Delay = 0.45,
+                Duration = 0.15,
+                Duty = 0.25,
+                Envelope = new Envelope(0.003, 0.1, 0.6, 0.05),
+                LowPass = 7000,
+                Gain = 0.7,
             }),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("C6"), Delay = 0.6, Duration = 0.7, Duty = 0.25,
-                VibratoDepth = 0.3, VibratoRate = 6, VibratoDelay = 0.15, Envelope = new Envelope(0.004, 0.3, 0.6, 0.4), LowPass = 7000, Gain = 0.75,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("C6"),
+                Delay = 0.6,
+                Duration = 0.7,
+                Duty = 0.25,
+                VibratoDepth = 0.3,
+                VibratoRate = 6,
+                VibratoDelay = 0.15,
+                Envelope = new Envelope(0.004, 0.3, 0.6, 0.4),
+                LowPass = 7000,
+                Gain = 0.75,
             }),
             Arpeggio("E4 G4 C5 E5", 0, 0.1, 0.12, 0.35, duty: 0.5),
             One(Blip("G5", 0.6, 0.7, 0.6, 0.35, duty: 0.5)),
@@ -30,8 +46,19 @@ internal static class PanelSounds
             Arpeggio("E5 D#5 D5", 0, 0.22, 0.22, 0.7, duty: 0.5),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("C#5"), EndFrequency = Hz("A4"), Delay = 0.66, Duration = 0.8, SlideTime = 0.6, Duty = 0.5,
-                VibratoDepth = 0.5, VibratoRate = 5, VibratoDelay = 0.2, Envelope = new Envelope(0.004, 0.6, 0.5, 0.4), LowPass = 5000, Gain = 0.8,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("C#5"),
+                EndFrequency = Hz("A4"),
+                Delay = 0.66,
+                Duration = 0.8,
+                SlideTime = 0.6,
+                Duty = 0.5,
+                VibratoDepth = 0.5,
+                VibratoRate = 5,
+                VibratoDelay = 0.2,
+                Envelope = new Envelope(0.004, 0.6, 0.5, 0.4),
+                LowPass = 5000,
+                Gain = 0.8,
             }),
             One(Blip("A3", 0, 0.6, 0.7, 0.6, Waveform.Triangle), Blip("F3", 0.66, 0.8, 0.9, 0.6, Waveform.Triangle)));
 

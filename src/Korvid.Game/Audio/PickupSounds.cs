@@ -19,8 +19,16 @@ internal static class PickupSounds
             Arpeggio("F5 A5 C6", 0, 0.07, 0.12, 0.7, duty: 0.5),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("F6"), Delay = 0.21, Duration = 0.25, Duty = 0.25,
-                VibratoDepth = 0.35, VibratoRate = 7, VibratoDelay = 0.05, Envelope = new Envelope(0.004, 0.2, 0.5, 0.18), LowPass = 7000,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("F6"),
+                Delay = 0.21,
+                Duration = 0.25,
+                Duty = 0.25,
+                VibratoDepth = 0.35,
+                VibratoRate = 7,
+                VibratoDelay = 0.05,
+                Envelope = new Envelope(0.004, 0.2, 0.5, 0.18),
+                LowPass = 7000,
             }),
             One(Blip("F4", 0, 0.4, 0.35, 0.5, Waveform.Triangle)));
 
@@ -32,8 +40,17 @@ internal static class PickupSounds
             One(Blip("E6", 0, 0.06, 0.1, 0.7, Waveform.Triangle), Blip("B6", 0.07, 0.06, 0.1, 0.7, Waveform.Triangle)),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("E7"), Delay = 0.14, Duration = 0.3, Duty = 0.125,
-                VibratoDepth = 0.25, VibratoRate = 8, VibratoDelay = 0.05, Envelope = new Envelope(0.003, 0.3, 0.3, 0.25), LowPass = 8000, Gain = 0.45,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("E7"),
+                Delay = 0.14,
+                Duration = 0.3,
+                Duty = 0.125,
+                VibratoDepth = 0.25,
+                VibratoRate = 8,
+                VibratoDelay = 0.05,
+                Envelope = new Envelope(0.003, 0.3, 0.3, 0.25),
+                LowPass = 8000,
+                Gain = 0.45,
             }),
             Arpeggio("E5 G#5 B5", 0.14, 0.05, 0.3, 0.35, Waveform.Triangle));
 
@@ -42,16 +59,35 @@ internal static class PickupSounds
             Arpeggio("C5 E5 G5 C6 E6 G6", 0, 0.06, 0.12, 0.7, duty: 0.25),
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("C7"), Delay = 0.36, Duration = 0.45, Duty = 0.25,
-                VibratoDepth = 0.3, VibratoRate = 6, VibratoDelay = 0.1, Envelope = new Envelope(0.004, 0.2, 0.6, 0.3), LowPass = 7000, Gain = 0.7,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("C7"),
+                Delay = 0.36,
+                Duration = 0.45,
+                Duty = 0.25,
+                VibratoDepth = 0.3,
+                VibratoRate = 6,
+                VibratoDelay = 0.1,
+                Envelope = new Envelope(0.004, 0.2, 0.6, 0.3),
+                LowPass = 7000,
+                Gain = 0.7,
             }),
             One(Blip("C4", 0, 0.3, 0.3, 0.6, Waveform.Triangle), Blip("G3", 0.36, 0.45, 0.4, 0.6, Waveform.Triangle)));
 
         yield return Effect(SoundIds.PalettePickup, 0.55,
             One(new Tone
             {
-                Wave = Waveform.Pulse, Frequency = Hz("C5"), EndFrequency = Hz("C7"), Duration = 0.5, Duty = 0.1, EndDuty = 0.5,
-                VibratoDepth = 0.5, VibratoRate = 14, VibratoDelay = 0, Envelope = new Envelope(0.01, 0.5, 0.5, 0.25), LowPass = 8000, Gain = 0.6,
+                Wave = Waveform.Pulse,
+                Frequency = Hz("C5"),
+                EndFrequency = Hz("C7"),
+                Duration = 0.5,
+                Duty = 0.1,
+                EndDuty = 0.5,
+                VibratoDepth = 0.5,
+                VibratoRate = 14,
+                VibratoDelay = 0,
+                Envelope = new Envelope(0.01, 0.5, 0.5, 0.25),
+                LowPass = 8000,
+                Gain = 0.6,
             }),
             Arpeggio("E6 G#6 B6 E7 B6 G#6 E6", 0.1, 0.07, 0.1, 0.35, Waveform.Triangle));
     }

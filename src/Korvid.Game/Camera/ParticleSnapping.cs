@@ -7,7 +7,7 @@ namespace Korvid.Game.Camera;
 public sealed class ParticleSnapping : Behaviour
 {
     private ParticleSystem? _particles;
-    private readonly Particle[] gos = new Particle[50];
+    private readonly Particle[] _gos = new Particle[50];
     public float PixelSize = 0.16f;
 
     protected override void OnCreated() => _particles = GetComponent<ParticleSystem>();
@@ -17,13 +17,13 @@ public sealed class ParticleSnapping : Behaviour
     protected override void OnPhysicsStep()
     {
         if (_particles == null) return;
-        var count = _particles.GetParticles(gos);
+        var count = _particles.GetParticles(_gos);
         for (var i = 0; i < count; i++)
         {
-            ref var particle = ref gos[i];
+            ref var particle = ref _gos[i];
             particle.Position = new Microsoft.Xna.Framework.Vector2(Snap(particle.Position.X, PixelSize), Snap(particle.Position.Y, PixelSize));
         }
-        _particles.SetParticles(gos.AsSpan(0, count));
+        _particles.SetParticles(_gos.AsSpan(0, count));
     }
 
     /// <summary>A positive coordinate goes to the nearest multiple of the pixel, a half rounding up; a negative one towards zero.</summary>

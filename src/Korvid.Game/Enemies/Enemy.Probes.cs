@@ -1,4 +1,3 @@
-using Korvid.Engine.Physics;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Enemies;

@@ -1,5 +1,3 @@
-using Korvid.Engine.Animation;
-
 namespace Korvid.Game.Enemies;
 
 /// <summary>The small fluffy: hops all the time and turns only at walls.</summary>

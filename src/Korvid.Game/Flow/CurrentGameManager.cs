@@ -1,6 +1,5 @@
 using Korvid.Engine.Core;
 using Korvid.Game.Audio;
-using Korvid.Game.Progress;
 using static Korvid.Game.Progress.GameStateManager;
 
 namespace Korvid.Game.Flow;

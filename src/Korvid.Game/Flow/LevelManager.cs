@@ -1,6 +1,5 @@
 using Korvid.Engine.Core;
 using Korvid.Game.Audio;
-using Korvid.Game.Progress;
 using Korvid.Game.Scenes;
 using static Korvid.Game.Progress.GameStateManager;
 

@@ -3,7 +3,6 @@ using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.UI;
-using Korvid.Game.Audio;
 using Microsoft.Xna.Framework;
 using static Korvid.Game.Hud.HudWidgets;
 

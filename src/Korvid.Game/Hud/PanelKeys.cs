@@ -1,5 +1,4 @@
 using Korvid.Engine.Core;
-using Korvid.Engine.Input;
 using Korvid.Engine.UI;
 using Korvid.Game.Flow;
 

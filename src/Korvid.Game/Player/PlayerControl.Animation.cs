@@ -17,8 +17,8 @@ public sealed partial class PlayerControl
     {
         if (_isDead) return;
         var v = Velocity;
-        var still = _grounded && _moveDir == MOVE_DIR.IDLE && MathF.Abs(v.X) < _epsilon && MathF.Abs(v.Y) < _epsilon;
-        var walking = _grounded && _moveDir != MOVE_DIR.IDLE && MathF.Abs(_horizontalInput) > _epsilon;
+        var still = _grounded && _moveDir == MOVE_DIR.IDLE && MathF.Abs(v.X) < Epsilon && MathF.Abs(v.Y) < Epsilon;
+        var walking = _grounded && _moveDir != MOVE_DIR.IDLE && MathF.Abs(_horizontalInput) > Epsilon;
         bool falling;
         if (_grounded && !_isOnLauncher)
         {

@@ -79,9 +79,9 @@ public sealed partial class PlayerControl : Living
     private Transform? _rootTransform;
     private RigidbodyConstraints _rbConstraints;
     private Sounds _soundPlayed = Sounds._num;
-    private const float _epsilon = 0.0001f;
+    private const float Epsilon = 0.0001f;
     private float _mobileHorizontal;
-    private const float _timeToOne = 0.16f;
+    private const float TimeToOne = 0.16f;
     private float _timeAcc;
     private float _colliderWidth;
     public float _horizontalInput;
@@ -159,7 +159,7 @@ public sealed partial class PlayerControl : Living
 
     protected override void OnFrame()
     {
-        if (Time.TimeScale < _epsilon || _isRespawning) return;
+        if (Time.TimeScale < Epsilon || _isRespawning) return;
 
         var raw = Input.GetAxisRaw(PadMapping.GetHorizontalName());
         _fireInput = Input.GetButtonDown(PadMapping.GetFire1Name());
@@ -186,10 +186,10 @@ public sealed partial class PlayerControl : Living
         if ((_grounded && !locked) || (lostGround && !locked) || _forceJump || _isOnLauncher)
         {
             _soar = false;
-            var able = (MathF.Abs(v.Y) < _epsilon && _grounded) || (_playerSepcialOnStateJump && _grounded)
+            var able = (MathF.Abs(v.Y) < Epsilon && _grounded) || (_playerSepcialOnStateJump && _grounded)
                        || _forceJump || _isOnLauncher || lostGround;
             if (down) _jumped = able;
-            else if (able) _jumped = held && (_isOnLauncher || (lostGround && v.Y < _epsilon));
+            else if (able) _jumped = held && (_isOnLauncher || (lostGround && v.Y < Epsilon));
             else _jumped = false;
         }
         else if (_canSoar)
@@ -231,13 +231,13 @@ public sealed partial class PlayerControl : Living
         _jumped = false;
     }
 
-    /// <summary>Eases the raw axis in over <see cref="_timeToOne"/> seconds and out again; a reversal starts from zero.</summary>
+    /// <summary>Eases the raw axis in over <see cref="TimeToOne"/> seconds and out again; a reversal starts from zero.</summary>
     private float SmoothHorizontal(float raw, float frameTime)
     {
         var m = _mobileHorizontal;
         if (MathF.Abs(raw) < 0.05f)
         {
-            m = MathF.Abs(m) > 0.05f ? Lerp(0, m, _timeAcc / _timeToOne) : 0;
+            m = MathF.Abs(m) > 0.05f ? Lerp(0, m, _timeAcc / TimeToOne) : 0;
             _timeAcc = MathF.Max(0, _timeAcc - frameTime);
         }
         else
@@ -248,8 +248,8 @@ public sealed partial class PlayerControl : Living
                 m = 0;
             }
             else if (MathF.Abs(m) >= 1) m = MathF.Sign(m);
-            else m = Lerp(m, raw, _timeAcc / _timeToOne);
-            _timeAcc = MathF.Min(_timeToOne, _timeAcc + frameTime);
+            else m = Lerp(m, raw, _timeAcc / TimeToOne);
+            _timeAcc = MathF.Min(TimeToOne, _timeAcc + frameTime);
         }
         _mobileHorizontal = m;
         return m;
@@ -271,7 +271,7 @@ public sealed partial class PlayerControl : Living
         if (_stopJumping && v.Y > 0) v.Y *= 0.1f;
         if (_soar && v.Y < 0) v.Y = SoarSpeed;
         var h = _horizontalInput * HorizontalSpeed;
-        if (MathF.Abs(h) > _epsilon)
+        if (MathF.Abs(h) > Epsilon)
         {
             _moveDir = h > 0 ? MOVE_DIR.RIGHT : MOVE_DIR.LEFT;
             _lookAt = h > 0 ? LOOK_AT.RIGHT : LOOK_AT.LEFT;

@@ -11,14 +11,14 @@ namespace Korvid.Game.Progress;
 /// </summary>
 public sealed partial class GameStateManager
 {
-    private const int _defaultColorId = 0;
+    private const int DefaultColorId = 0;
 
     /// <summary>All colour ids unlocked: earns the colourful badge.</summary>
     private const int ColorfulUnlockCount = 24;
 
     private static readonly PaletteTable BuiltInPalettes = PaletteTable.LoadBuiltIn();
 
-    private int _currColorId = _defaultColorId;
+    private int _currColorId = DefaultColorId;
 
     public string ColorIdNameInPlayerPrefs = "CurrColorIdName";
 
@@ -43,7 +43,7 @@ public sealed partial class GameStateManager
     public static bool[] CreateColorFlags(int paletteCount)
     {
         var flags = new bool[paletteCount * 2];
-        flags[_defaultColorId] = true;
+        flags[DefaultColorId] = true;
         return flags;
     }
 
@@ -65,7 +65,7 @@ public sealed partial class GameStateManager
     /// <summary>The current colours; a palette of the list itself for an even id, a new swapped record for an odd one.</summary>
     public Bicolor GetCurrnetColor()
     {
-        var id = IsValidColorId(CurrColorId) ? CurrColorId : _defaultColorId;
+        var id = IsValidColorId(CurrColorId) ? CurrColorId : DefaultColorId;
         var palette = PaletteList[id / 2];
         return id % 2 == 0 ? palette : GetInvertedColors(palette);
     }
@@ -94,10 +94,10 @@ public sealed partial class GameStateManager
     /// <summary>Falls back to the default colours when the current id, or the stored one, is locked.</summary>
     public void RefreshCurrColorId()
     {
-        var stored = Engine.Preferences.GetInt(ColorIdNameInPlayerPrefs, _defaultColorId);
+        var stored = Engine.Preferences.GetInt(ColorIdNameInPlayerPrefs, DefaultColorId);
         if (IsColorIdEnabled(CurrColorId) && IsColorIdEnabled(stored)) return;
-        if (!IsColorIdEnabled(CurrColorId)) CurrColorId = _defaultColorId;
-        Engine.Preferences.SetInt(ColorIdNameInPlayerPrefs, _defaultColorId);
+        if (!IsColorIdEnabled(CurrColorId)) CurrColorId = DefaultColorId;
+        Engine.Preferences.SetInt(ColorIdNameInPlayerPrefs, DefaultColorId);
     }
 
     /// <summary>Requests the colourful badge when every colour id is unlocked (after loads, finds and purchases).</summary>
@@ -117,7 +117,7 @@ public sealed partial class GameStateManager
             id = id + dir < 0 ? count - 1 : (id + dir) % count;
             if (IsColorIdEnabled(id)) break;
         }
-        CurrColorId = IsColorIdEnabled(id) ? id : _defaultColorId;
+        CurrColorId = IsColorIdEnabled(id) ? id : DefaultColorId;
         return GetCurrnetColor();
     }
 
@@ -125,15 +125,15 @@ public sealed partial class GameStateManager
 
     private void GetCurrColorIdFromPlayerPrefs()
     {
-        CurrColorId = Engine.Preferences.GetInt(ColorIdNameInPlayerPrefs, _defaultColorId);
+        CurrColorId = Engine.Preferences.GetInt(ColorIdNameInPlayerPrefs, DefaultColorId);
         UpdateColorIdToEnabledColors();
     }
 
     private int UpdateColorIdToEnabledColors()
     {
         if (IsColorIdEnabled(CurrColorId)) return CurrColorId;
-        CurrColorId = _defaultColorId;
-        return _defaultColorId;
+        CurrColorId = DefaultColorId;
+        return DefaultColorId;
     }
 
     private bool IsValidColorId(int id) => id >= 0 && id < PaletteList.Count * 2;

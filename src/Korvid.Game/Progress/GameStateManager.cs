@@ -1,5 +1,4 @@
 using Korvid.Engine.Core;
-using Korvid.Game.Progress.Achievements;
 using Korvid.Game.Progress.Palettes;
 using Korvid.Game.Progress.SaveFiles;
 using Korvid.Game.Progress.Settings;

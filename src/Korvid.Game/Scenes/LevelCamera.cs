@@ -1,6 +1,5 @@
 using Korvid.Engine;
 using Korvid.Engine.Cameras;
-using Korvid.Engine.Core;
 using Korvid.Engine.Tiled;
 using Korvid.Game.Player;
 

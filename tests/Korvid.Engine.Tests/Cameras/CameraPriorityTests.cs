@@ -1,4 +1,3 @@
-using Korvid.Engine.Cameras;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.Tests.Cameras;

@@ -1,4 +1,3 @@
-using Korvid.Engine.Cameras;
 using Korvid.Engine.Input;
 using Korvid.Engine.Particles;
 using Korvid.Engine.Tests.Input;

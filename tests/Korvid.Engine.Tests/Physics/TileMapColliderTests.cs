@@ -40,10 +40,10 @@ public class TileMapColliderTests
         foreach (var rect in rects)
         {
             for (var x = rect.X; x < rect.X + rect.Width; x++)
-            for (var y = rect.Y; y < rect.Y + rect.Height; y++) covered[x, y]++;
+                for (var y = rect.Y; y < rect.Y + rect.Height; y++) covered[x, y]++;
         }
         for (var x = 0; x < grid.GetLength(0); x++)
-        for (var y = 0; y < grid.GetLength(1); y++) Assert.Equal(grid[x, y] ? 1 : 0, covered[x, y]);
+            for (var y = 0; y < grid.GetLength(1); y++) Assert.Equal(grid[x, y] ? 1 : 0, covered[x, y]);
         Assert.Equal(expectedRectangles, rects.Count);
     }
 

@@ -29,7 +29,7 @@ public class TextLayoutTests
 
     [Theory]
     [InlineData("ONE TWO THREE", 0, new[] { "ONE TWO THREE" })]
-        [InlineData("ONE TWO THREE", 39, new[] { "ONE TWO", "THREE" })]
+    [InlineData("ONE TWO THREE", 39, new[] { "ONE TWO", "THREE" })]
     [InlineData("ONE TWO THREE", 38, new[] { "ONE", "TWO", "THREE" })]
     [InlineData("ONE   TWO", 20, new[] { "ONE", "TWO" })]
     [InlineData("ONE\nTWO THREE", 200, new[] { "ONE", "TWO THREE" })]

@@ -1,4 +1,3 @@
-using Korvid.Engine.Core;
 using Korvid.Engine.Routines;
 using Korvid.Engine.Tests.TestSupport;
 

@@ -1,4 +1,3 @@
-using Korvid.Engine;
 using Korvid.Engine.Logging;
 
 namespace Korvid.Engine.Tests.TestSupport;

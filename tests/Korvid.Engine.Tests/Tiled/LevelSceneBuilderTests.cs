@@ -1,4 +1,3 @@
-using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.TileMaps;
 using Korvid.Engine.Tiled;

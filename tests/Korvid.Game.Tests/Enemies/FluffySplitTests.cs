@@ -1,4 +1,3 @@
-using Korvid.Engine.Physics;
 using Korvid.Game.Enemies;
 using Korvid.Game.Player;
 using Korvid.Game.Flow;

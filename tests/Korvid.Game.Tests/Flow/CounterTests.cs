@@ -1,4 +1,3 @@
-using Korvid.Engine;
 using Korvid.Game.Flow;
 using static Korvid.Game.Progress.GameStateManager;
 

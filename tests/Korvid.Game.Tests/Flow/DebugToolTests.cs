@@ -1,7 +1,6 @@
 using Korvid.Engine.Input;
 using Korvid.Game.Flow;
 using Korvid.Game.Progress.SaveFiles;
-using static Korvid.Game.Progress.GameStateManager;
 
 namespace Korvid.Game.Tests.Flow;
 

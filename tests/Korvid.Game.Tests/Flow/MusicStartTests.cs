@@ -1,6 +1,5 @@
 using Korvid.Engine.Audio;
 using Korvid.Game.Audio;
-using Korvid.Game.Flow;
 using static Korvid.Game.Progress.GameStateManager;
 
 namespace Korvid.Game.Tests.Flow;

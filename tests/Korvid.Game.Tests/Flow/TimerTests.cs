@@ -1,5 +1,4 @@
 using Korvid.Engine.UI;
-using Korvid.Game.Flow;
 using static Korvid.Game.Progress.GameStateManager;
 
 namespace Korvid.Game.Tests.Flow;

@@ -1,6 +1,5 @@
 using Korvid.Game.Hud;
 using Korvid.Game.Tests.Flow;
-using Xunit;
 using static Korvid.Game.Tests.Hud.EndPanelFixture;
 
 namespace Korvid.Game.Tests.Hud;

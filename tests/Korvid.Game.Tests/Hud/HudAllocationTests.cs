@@ -1,5 +1,4 @@
 using Korvid.Game.Hud;
-using Xunit;
 
 namespace Korvid.Game.Tests.Hud;
 

@@ -3,9 +3,7 @@ using Korvid.Engine.Core;
 using Korvid.Engine.UI;
 using Korvid.Game.Hud;
 using Korvid.Game.Objects;
-using Korvid.Game.Tests.Flow;
 using Microsoft.Xna.Framework;
-using Xunit;
 
 namespace Korvid.Game.Tests.Hud;
 

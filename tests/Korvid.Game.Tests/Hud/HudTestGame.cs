@@ -6,7 +6,6 @@ using Korvid.Game.Flow;
 using Korvid.Game.Hud;
 using Korvid.Game.Progress;
 using Korvid.Game.Tests.Flow;
-using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Tests.Hud;
 

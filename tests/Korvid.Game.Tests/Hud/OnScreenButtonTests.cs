@@ -1,7 +1,5 @@
-using Korvid.Engine.Input;
 using Korvid.Game.Flow;
 using Korvid.Game.Hud;
-using Xunit;
 
 namespace Korvid.Game.Tests.Hud;
 

@@ -2,8 +2,6 @@ using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Engine.UI;
 using Korvid.Game.Flow;
-using Korvid.Game.Hud;
-using Xunit;
 
 namespace Korvid.Game.Tests.Hud;
 

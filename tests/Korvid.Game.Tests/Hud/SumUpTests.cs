@@ -3,7 +3,6 @@ using Korvid.Engine.Core;
 using Korvid.Engine.Routines;
 using Korvid.Engine.UI;
 using Korvid.Game.Hud;
-using Xunit;
 
 namespace Korvid.Game.Tests.Hud;
 

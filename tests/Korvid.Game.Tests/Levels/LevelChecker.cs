@@ -1,6 +1,5 @@
 using Korvid.Engine;
 using Korvid.Engine.Logging;
-using Korvid.Engine.TileMaps;
 using Korvid.Engine.Tiled;
 using Korvid.Game.Flow;
 using Korvid.Game.Objects;

@@ -1,10 +1,8 @@
 using Korvid.Engine.Audio;
-using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Game.Audio;
 using Korvid.Game.Flow;
 using Korvid.Game.Objects;
-using Korvid.Game.Player;
 using Korvid.Game.Progress;
 using Korvid.Game.Scenes.Templates;
 using Korvid.Game.Tests.Player;

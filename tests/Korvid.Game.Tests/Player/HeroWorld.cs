@@ -3,10 +3,7 @@ using Korvid.Engine.Core;
 using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Engine.Physics;
-using Korvid.Game.Camera;
-using Korvid.Game.Flow;
 using Korvid.Game.Player;
-using Korvid.Game.Progress;
 using Korvid.Game.Scenes;
 using Microsoft.Xna.Framework;
 

@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using System.Text;
 using Korvid.Game.Progress.SaveFiles;
 
 namespace Korvid.Game.Tests.Progress;

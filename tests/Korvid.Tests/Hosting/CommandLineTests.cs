@@ -32,8 +32,14 @@ public class CommandLineTests
             });
             Assert.Equal(new LaunchOptions
             {
-                Scene = "Level_Forest_1", Scale = 3, Frames = 120, InputFile = input, TraceFile = "t.jsonl",
-                ScreenshotFile = "s.png", Fullscreen = true, Debug = true,
+                Scene = "Level_Forest_1",
+                Scale = 3,
+                Frames = 120,
+                InputFile = input,
+                TraceFile = "t.jsonl",
+                ScreenshotFile = "s.png",
+                Fullscreen = true,
+                Debug = true,
             }, options);
         }
         finally

@@ -55,25 +55,51 @@ public static class SampleScenes
 
     private static readonly Dictionary<char, string> FarTiles = new()
     {
-        ['L'] = "far_left", ['M'] = "far", ['R'] = "far_right", ['F'] = "far_fill",
-        ['0'] = "sky_0", ['1'] = "sky_1", ['2'] = "sky_2",
+        ['L'] = "far_left",
+        ['M'] = "far",
+        ['R'] = "far_right",
+        ['F'] = "far_fill",
+        ['0'] = "sky_0",
+        ['1'] = "sky_1",
+        ['2'] = "sky_2",
     };
 
     private static readonly Dictionary<char, string> BackTiles = new()
     {
-        ['l'] = "back_peak_left", ['m'] = "back_peak", ['r'] = "back_peak_right", ['F'] = "back_fill",
+        ['l'] = "back_peak_left",
+        ['m'] = "back_peak",
+        ['r'] = "back_peak_right",
+        ['F'] = "back_fill",
     };
 
     private static readonly Dictionary<char, string> GroundTiles = new()
     {
-        ['q'] = "ground_top_left", ['w'] = "ground_top", ['e'] = "ground_top_right",
-        ['a'] = "ground_left", ['s'] = "ground_fill", ['d'] = "ground_right",
-        ['z'] = "ground_bottom_left", ['c'] = "ground_bottom", ['v'] = "ground_bottom_right",
-        ['x'] = "ground_inner_top_right", ['y'] = "ground_inner_top_left",
-        ['<'] = "bridge_left", ['='] = "bridge", ['>'] = "bridge_right", ['^'] = "spikes",
-        ['('] = "ground_ledge_left", ['-'] = "ground_ledge", [')'] = "ground_ledge_right",
-        ['t'] = "deco_0", ['f'] = "deco_1", ['g'] = "deco_2", ['3'] = "deco_3",
-        ['A'] = "deco_tall_top", ['B'] = "deco_tall_top_right", ['L'] = "deco_tall", ['R'] = "deco_tall_right",
+        ['q'] = "ground_top_left",
+        ['w'] = "ground_top",
+        ['e'] = "ground_top_right",
+        ['a'] = "ground_left",
+        ['s'] = "ground_fill",
+        ['d'] = "ground_right",
+        ['z'] = "ground_bottom_left",
+        ['c'] = "ground_bottom",
+        ['v'] = "ground_bottom_right",
+        ['x'] = "ground_inner_top_right",
+        ['y'] = "ground_inner_top_left",
+        ['<'] = "bridge_left",
+        ['='] = "bridge",
+        ['>'] = "bridge_right",
+        ['^'] = "spikes",
+        ['('] = "ground_ledge_left",
+        ['-'] = "ground_ledge",
+        [')'] = "ground_ledge_right",
+        ['t'] = "deco_0",
+        ['f'] = "deco_1",
+        ['g'] = "deco_2",
+        ['3'] = "deco_3",
+        ['A'] = "deco_tall_top",
+        ['B'] = "deco_tall_top_right",
+        ['L'] = "deco_tall",
+        ['R'] = "deco_tall_right",
     };
 
     public static IEnumerable<(string Name, Canvas Canvas)> Render(IReadOnlyList<SheetSource> sheets)

@@ -4,7 +4,6 @@ using Korvid.Engine.Physics;
 using Korvid.Engine.Rendering;
 using Korvid.Game.Camera;
 using Korvid.Game.Player;
-using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Scenes.Templates;
 
@@ -39,12 +38,16 @@ public static class PoolTemplates
         };
         pool.Obstacles = Array.ConvertAll(obstacles, o => new ObstacleObject
         {
-            Type = o.Type, ObjectTemplate = o.Template, ammount = engine.Templates.Contains(o.Template) ? 15u : 0u,
+            Type = o.Type,
+            ObjectTemplate = o.Template,
+            ammount = engine.Templates.Contains(o.Template) ? 15u : 0u,
             willGrow = engine.Templates.Contains(o.Template),
         });
         pool.Particles = Array.ConvertAll(particles, p => new ParticleObject
         {
-            Type = p.Type, ObjectTemplate = p.Template, ammount = engine.Templates.Contains(p.Template) ? p.Count : 0u,
+            Type = p.Type,
+            ObjectTemplate = p.Template,
+            ammount = engine.Templates.Contains(p.Template) ? p.Count : 0u,
             willGrow = engine.Templates.Contains(p.Template),
         });
     }

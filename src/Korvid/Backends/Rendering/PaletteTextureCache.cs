@@ -1,5 +1,4 @@
 using Korvid.Engine.Rendering;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Korvid.Backends.Rendering;
