@@ -3,112 +3,98 @@ using Korvid.Engine.Core;
 using Korvid.Engine.Physics;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Animation;
-using Korvid.Engine.Routines;
 using Korvid.Game.Flow;
 using Korvid.Game.Progress;
-using Korvid.Game.Progress.Achievements;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Player;
 
 /// <summary>
-/// The hero: reads the player's input every frame (jumps and the vertical speed), moves and checks
-/// the ground every physics step, glides, rides launchers and teleporters, and, in its other
-/// files, takes hits, shoots, dies and respawns.
+/// The hero, as the rest of the game sees it. Each frame it reads the player's input and hands
+/// the work to its parts: <see cref="HeroMovement"/> (run, jump, glide, ground),
+/// <see cref="HeroHealth"/> (hits, death, respawn), <see cref="HeroSling"/> (shooting),
+/// <see cref="HeroAnimation"/> and <see cref="HeroVoice"/> (what it looks and sounds like).
 /// </summary>
-public sealed partial class PlayerControl : Living
+public sealed class PlayerControl : Living
 {
     public enum Sounds { WALK = 0, JUMP = 1, Land = 2, FIRE = 3, INJURE = 4, DIE = 5, _num = 6 }
 
     public const float _pixelSize = 0.16f;
 
+    public const string AnimatorIdle = "Idle";
+    public const string AnimatorWalk = "Walk";
+    public const string AnimatorJump = "Jump";
+    public const string AnimatorFall = "Fall";
+    public const string AnimatorSoarFront = "SoarFront";
+    public const string AnimatorSoarSide = "SoarSide";
+    public const string AnimatorFire = "Fire";
+    public const string AnimatorDie = "Die";
+
+    private const float Epsilon = 0.0001f;
+
     public static PlayerControl? S_PlayerControlInstance;
 
-    public event Action? PlayerHasDied;
-    public event Action? PlayerLifeUpdate;
-    public event Action? PlayerLost;
-    public event Action? PlayerInjured;
-    public event Action? PlayerJumped;
-    public event Action<int>? PlayerBulletChange;
-    public event Action<bool>? PlayerInsideJelly;
+    private readonly HeroMovement _movement = new();
+    private readonly HeroSling _sling = new();
+    private readonly HeroVoice _voice = new();
+    private readonly HeroAnimation _animation;
+    private readonly HeroHealth _health;
 
-    public SceneObject? FalseBody;
-    public bool IsWalking;
-    public bool _grounded;
-    public float HorizontalSpeed = 1;
-    public float VertiacalSpeed = 1;
-    public float SoarSpeed = -0.2f;
-    public float SingleFlickerTime = 0.15f;
-    public Vector3 GroundDetectorSizeAndOffset;
-    public int FlickerCount = 10;
-    public int LivesLimit;
-    public int BulletLimit = 5;
-    public int BulletCount = 3;
-    public LayerMask IgnoreLayerWhileInjured;
-    public List<SpriteRenderer> AdditioanlComponentsSpriteList = new();
-    public List<LayerMask> FilterLayerList = new();
-    public List<AudioClip?> AudioClipList = new();
-    public AudioSource? SlingAudioSource;
-    public Transform? FollowPoint;
-    public Transform? ShootingPoint;
-    public float BulletSpeed;
-
-    private int _livesCount;
-    private LayerMask _filterMask;
-    private bool _jumped;
-    private bool _immortal;
-    private bool _soar;
-    private bool _isRespawning;
-    private bool _isShooting;
-    private bool _forceJump;
-    private bool _playerSepcialOnStateJump;
     private Animator? _playerAnimator;
     private SpriteRenderer? _spriteRenderer;
-    private MOVE_DIR _moveDir;
-    private Vector2 _beginningPos;
-    public Vector2 _lastVelocity;
-    private bool _isDead;
-    private bool _stopJumping;
-    private bool _canSoar;
-    private bool _isOnLauncher;
-    private bool _wasSoaring;
-    public bool _isInJelly;
-    public bool _fireInput;
-    private bool _inTeleport;
-    private bool _hasSling = true;
     private Transform? _rootTransform;
     private RigidbodyConstraints _rbConstraints;
-    private Sounds _soundPlayed = Sounds._num;
-    private const float Epsilon = 0.0001f;
-    private float _mobileHorizontal;
-    private const float TimeToOne = 0.16f;
-    private float _timeAcc;
-    private float _colliderWidth;
-    public float _horizontalInput;
-    private int _bulletsShot;
-    private TeleportControl? _teleport;
-    public float _escapeJellyYoffset;
-    public float _edgeLooseJumpPermitTime;
-    private bool _lastGroundedState = true;
-
-    // Cached so the hero's routines wait without allocating.
-    private readonly Func<bool> _isGroundedNow;
-    private readonly Func<bool> _isAirborneNow;
-    private readonly Func<bool> _hasForceJump;
-    private readonly Func<bool> _isSoaring;
+    private bool _inTeleport;
 
     public PlayerControl()
     {
-        _isGroundedNow = () => _grounded;
-        _isAirborneNow = () => !_grounded;
-        _hasForceJump = () => _forceJump;
-        _isSoaring = () => _soar;
+        _animation = new HeroAnimation(this, _movement, _sling, _voice);
+        _health = new HeroHealth(this, _movement, _animation, _voice);
     }
 
-    public bool HasSling => _hasSling;
-    public bool IsImmortal => _immortal;
-    public bool IsDead => _isDead;
-    public bool IsRespawning => _isRespawning;
+    public SceneObject? FalseBody;
+    public LayerMask IgnoreLayerWhileInjured;
+    public List<LayerMask> FilterLayerList = new();
+    public Transform? FollowPoint;
+    public bool _isInJelly;
+    public float _escapeJellyYoffset;
+
+    public bool IsWalking { get => _animation.IsWalking; set => _animation.IsWalking = value; }
+    public bool _grounded { get => _movement.Grounded; set => _movement.Grounded = value; }
+    public float HorizontalSpeed { get => _movement.HorizontalSpeed; set => _movement.HorizontalSpeed = value; }
+    public float VertiacalSpeed { get => _movement.JumpSpeed; set => _movement.JumpSpeed = value; }
+    public float SoarSpeed { get => _movement.SoarSpeed; set => _movement.SoarSpeed = value; }
+    public float _edgeLooseJumpPermitTime { get => _movement.EdgeGraceSeconds; set => _movement.EdgeGraceSeconds = value; }
+    public Vector3 GroundDetectorSizeAndOffset { get => _movement.Ground.SizeAndOffset; set => _movement.Ground.SizeAndOffset = value; }
+    public Vector2 _lastVelocity { get => _movement.LastVelocity; set => _movement.LastVelocity = value; }
+    public float _horizontalInput { get => _movement.HorizontalInput; set => _movement.HorizontalInput = value; }
+    public float SingleFlickerTime { get => _health.SingleFlickerTime; set => _health.SingleFlickerTime = value; }
+    public int FlickerCount { get => _health.FlickerCount; set => _health.FlickerCount = value; }
+    public int LivesLimit { get => _health.LivesLimit; set => _health.LivesLimit = value; }
+    public List<SpriteRenderer> AdditioanlComponentsSpriteList { get => _health.Sprites; set => _health.Sprites = value; }
+    public int BulletLimit { get => _sling.Limit; set => _sling.Limit = value; }
+    public int BulletCount { get => _sling.Count; set => _sling.Count = value; }
+    public float BulletSpeed { get => _sling.BulletSpeed; set => _sling.BulletSpeed = value; }
+    public Transform? ShootingPoint { get => _sling.Muzzle; set => _sling.Muzzle = value; }
+    public bool _fireInput { get => _sling.FireInput; set => _sling.FireInput = value; }
+    public List<AudioClip?> AudioClipList { get => _voice.Clips; set => _voice.Clips = value; }
+    public AudioSource? SlingAudioSource { get => _voice.Sling; set => _voice.Sling = value; }
+
+    public event Action? PlayerHasDied { add => _health.Respawned += value; remove => _health.Respawned -= value; }
+    public event Action? PlayerLifeUpdate { add => _health.LifeChanged += value; remove => _health.LifeChanged -= value; }
+    public event Action? PlayerLost { add => _health.Lost += value; remove => _health.Lost -= value; }
+    public event Action? PlayerInjured { add => _health.Injured += value; remove => _health.Injured -= value; }
+    public event Action? PlayerJumped { add => _movement.TookOff += value; remove => _movement.TookOff -= value; }
+    public event Action<int>? PlayerBulletChange { add => _sling.CountChanged += value; remove => _sling.CountChanged -= value; }
+    public event Action<bool>? PlayerInsideJelly;
+
+    public bool HasSling => _sling.HasSling;
+    public bool IsImmortal => _health.Immortal;
+    public bool IsDead => _health.IsDead;
+    public bool IsRespawning => _health.IsRespawning;
+
+    /// <summary>The level end was reached in this run of the level.</summary>
+    public bool HasWon => _health.HasWon;
 
     protected override void OnCreated()
     {
@@ -129,29 +115,29 @@ public sealed partial class PlayerControl : Living
     protected override void FirstFrameSetUp()
     {
         base.FirstFrameSetUp();
-        SetUpSkillsAndLives();
+        var progress = GameStateManager.S_GameState;
+        _movement.CanSoar = true;
+        _sling.HasSling = progress?.HasPlayerSling ?? true;
         _lookAt = Transform.LocalScale.X >= 0 ? LOOK_AT.RIGHT : LOOK_AT.LEFT;
-        _moveDir = Transform.LocalScale.X >= 0 ? MOVE_DIR.RIGHT : MOVE_DIR.LEFT;
-        _beginningPos = Transform.Position;
+        _movement.MoveDir = Transform.LocalScale.X >= 0 ? MOVE_DIR.RIGHT : MOVE_DIR.LEFT;
         _rootTransform = Transform.Parent;
         while (_rootTransform?.Parent != null) _rootTransform = _rootTransform.Parent;
 
         _spriteRenderer = GetComponent<SpriteRenderer>();
-        if (_spriteRenderer != null && !AdditioanlComponentsSpriteList.Contains(_spriteRenderer)) AdditioanlComponentsSpriteList.Add(_spriteRenderer);
         _playerAnimator = GetComponent<Animator>();
+        _health.Attach(HeroHealth.StartLives(progress), _spriteRenderer, Transform.Position);
+        _animation.Attach(_playerAnimator);
+        _voice.Attach(_audioSource);
 
-        _filterMask = LayerMask.None;
-        foreach (var mask in FilterLayerList) _filterMask |= mask;
+        var mask = LayerMask.None;
+        foreach (var layer in FilterLayerList) mask |= layer;
+        _movement.Ground.Mask = mask;
+        _movement.Attach(_rb, _collider);
         _rbConstraints = _rb?.Constraints ?? RigidbodyConstraints.None;
-        if (_collider != null)
-        {
-            var bounds = _collider.Bounds;
-            _colliderWidth = bounds.Max.X - bounds.Min.X;
-        }
 
-        StartRoutine(ForceJumpListener());
-        StartRoutine(GroundLoosingListener());
-        StartRoutine(SoarTimeCounter());
+        StartRoutine(_movement.ForceJumpListener());
+        StartRoutine(_movement.GroundLoosingListener());
+        StartRoutine(_movement.SoarTimeCounter(this));
 
         CheckpointControl.S_CheckpointControl?.SetBeginningPosition(Transform.Position);
         if (BulletCount > BulletLimit) BulletCount = BulletLimit;
@@ -159,183 +145,133 @@ public sealed partial class PlayerControl : Living
 
     protected override void OnFrame()
     {
-        if (Time.TimeScale < Epsilon || _isRespawning) return;
+        if (Time.TimeScale < Epsilon || _health.IsRespawning) return;
 
-        var raw = Input.GetAxisRaw(PadMapping.GetHorizontalName());
-        _fireInput = Input.GetButtonDown(PadMapping.GetFire1Name());
-        _horizontalInput = SmoothHorizontal(raw, Time.DeltaTime);
+        _sling.FireInput = Input.GetButtonDown(PadMapping.GetFire1Name());
+        _movement.ReadHorizontal(Input.GetAxisRaw(PadMapping.GetHorizontalName()), Time.DeltaTime);
         if (_isInJelly) return;
 
-        var v = Velocity;
-        var jumpName = PadMapping.GetJumpName();
-        var up = Input.GetButtonUp(jumpName);
-        var held = Input.GetButton(jumpName);
-        var down = Input.GetButtonDown(jumpName);
-        if (!_stopJumping) _stopJumping = up;
-
-        var lostGround = _lastGroundedState && !_grounded;
-        _lastGroundedState = _grounded;
-
-        var locked = _wasSoaring;
-        if (_wasSoaring && (up || !held) && _grounded)
-        {
-            _wasSoaring = false;
-            locked = false;
-        }
-
-        if ((_grounded && !locked) || (lostGround && !locked) || _forceJump || _isOnLauncher)
-        {
-            _soar = false;
-            var able = (MathF.Abs(v.Y) < Epsilon && _grounded) || (_playerSepcialOnStateJump && _grounded)
-                       || _forceJump || _isOnLauncher || lostGround;
-            if (down) _jumped = able;
-            else if (able) _jumped = held && (_isOnLauncher || (lostGround && v.Y < Epsilon));
-            else _jumped = false;
-        }
-        else if (_canSoar)
-        {
-            var soarNow = (v.Y < 0 && down) || (_soar && held);
-            _wasSoaring = locked || soarNow;
-            _soar = soarNow;
-        }
-
-        var vy = v.Y;
-        if (_jumped)
-        {
-            if (_teleport != null)
-            {
-                _teleport.Teleport();
-                _teleport = null;
-            }
-            else
-            {
-                PlayerJumped?.Invoke();
-                vy = VertiacalSpeed;
-            }
-            _forceJump = false;
-        }
-        if (_soar && vy > 0) vy = 0;
-
-        if (_hasSling)
-        {
-            if (BulletCount <= 0) _isShooting = false;
-            else
-            {
-                _isShooting = _fireInput;
-                if (_isShooting) Shoot();
-            }
-        }
-
-        Velocity = new Vector2(Velocity.X, vy);
+        _movement.ReadJump(Input, PadMapping.GetJumpName());
+        _sling.Update(Transform);
         HandleAnimation();
-        _jumped = false;
+        _movement.EndFrame();
     }
-
-    /// <summary>Eases the raw axis in over <see cref="TimeToOne"/> seconds and out again; a reversal starts from zero.</summary>
-    private float SmoothHorizontal(float raw, float frameTime)
-    {
-        var m = _mobileHorizontal;
-        if (MathF.Abs(raw) < 0.05f)
-        {
-            m = MathF.Abs(m) > 0.05f ? Lerp(0, m, _timeAcc / TimeToOne) : 0;
-            _timeAcc = MathF.Max(0, _timeAcc - frameTime);
-        }
-        else
-        {
-            if (m * raw < 0)
-            {
-                _timeAcc = 0;
-                m = 0;
-            }
-            else if (MathF.Abs(m) >= 1) m = MathF.Sign(m);
-            else m = Lerp(m, raw, _timeAcc / TimeToOne);
-            _timeAcc = MathF.Min(TimeToOne, _timeAcc + frameTime);
-        }
-        _mobileHorizontal = m;
-        return m;
-    }
-
-    private static float Lerp(float x, float y, float f) => x + (y - x) * Math.Clamp(f, 0f, 1f);
 
     protected override void OnPhysicsStep()
     {
-        if (_isDead || _isRespawning || _isInJelly) return;
+        if (_health.IsDead || _health.IsRespawning || _isInJelly) return;
         Move();
     }
 
     protected override void Move()
     {
-        var v = Velocity;
-        _lastVelocity = v;
-        GroundCheck();
-        if (_stopJumping && v.Y > 0) v.Y *= 0.1f;
-        if (_soar && v.Y < 0) v.Y = SoarSpeed;
-        var h = _horizontalInput * HorizontalSpeed;
-        if (MathF.Abs(h) > Epsilon)
+        _movement.Step(Engine.Physics);
+        if (_movement.MoveDir != MOVE_DIR.IDLE) _lookAt = _movement.MoveDir == MOVE_DIR.RIGHT ? LOOK_AT.RIGHT : LOOK_AT.LEFT;
+    }
+
+    protected override void HandleAnimation()
+    {
+        if (!_health.IsDead) _animation.Update();
+    }
+
+    public void Injure() => _health.Injure();
+
+    public override bool HandleCannonball()
+    {
+        if (_health.Immortal) return false;
+        _health.Injure();
+        return true;
+    }
+
+    public override void Die() => _health.Die();
+
+    public void KilledEnemyByJump()
+    {
+        ForceJump(0.5f, true);
+        HeroHealth.Vibrate(VibrationState.EventState.ENEMY_JUMP_KILL);
+    }
+
+    public void LifeUp() => _health.ChangeLives(1);
+    public bool IsAbleToGetLifeUp() => _health.CanTakeLife;
+    public bool CanGetBullet() => _sling.CanTakeBullet;
+    public void SetSling() => _sling.HasSling = true;
+    public void SetPlayerIsDead() => _health.IsDead = true;
+
+    /// <summary>The level end freezes the hero and marks the win.</summary>
+    public void SetPlayerHasWon() => _health.Win();
+
+    public int GetLivesCount() => _health.Lives;
+    public int GetBulletsCount() => _sling.Count;
+    public bool GetFireInput() => _sling.FireInput;
+    public void UpdateBulletCount(int v) => _sling.ChangeCount(v);
+
+    /// <summary>Throws the hero up at a share of the jump speed and opens the jump window (bounces).</summary>
+    public void ForceJump(float highestJumpFactor, bool shouldEnableJumpPermit) => _movement.ForceJump(highestJumpFactor);
+
+    public void ForcePush(float factor) => Velocity = new Vector2(HorizontalSpeed * factor, Velocity.Y);
+
+    public void SuppressJump()
+    {
+        if (Velocity.Y > 0) Velocity = new Vector2(Velocity.X, 0);
+    }
+
+    /// <summary>Swallowed by a jelly (or spat out): hidden and parked far away while inside, the camera following the jelly.</summary>
+    public void SetPlayerInsideJellyState(bool state, Transform t, bool isTooCloseToCeil)
+    {
+        _isInJelly = state;
+        if (_spriteRenderer != null) _spriteRenderer.Enabled = !state;
+        if (_playerAnimator != null) _playerAnimator.Enabled = !state;
+        if (_rb != null) _rb.Constraints = state ? RigidbodyConstraints.FreezeAll : _rbConstraints;
+
+        if (state)
         {
-            _moveDir = h > 0 ? MOVE_DIR.RIGHT : MOVE_DIR.LEFT;
-            _lookAt = h > 0 ? LOOK_AT.RIGHT : LOOK_AT.LEFT;
+            Transform.Position = new Vector2(-10000, -100000);
         }
         else
         {
-            _moveDir = MOVE_DIR.IDLE;
+            var offset = isTooCloseToCeil ? -_escapeJellyYoffset : _escapeJellyYoffset;
+            Transform.Position = t.Position + new Vector2(0, offset);
         }
-        Velocity = new Vector2(h, v.Y);
-        _stopJumping = false;
-    }
 
-    /// <summary>A box under the feet, as wide as a share of the collider, tested against the ground layers.</summary>
-    private void GroundCheck()
-    {
-        if (_collider == null)
+        if (FollowPoint != null)
         {
-            _grounded = false;
-            return;
-        }
-        var bounds = _collider.Bounds;
-        var center = new Vector2(bounds.Center.X, bounds.Min.Y - GroundDetectorSizeAndOffset.Y);
-        var size = new Vector2(_colliderWidth * 0.5f * GroundDetectorSizeAndOffset.X, GroundDetectorSizeAndOffset.Z);
-        _grounded = Engine.Physics.OverlapBox(center, size, 0f, _filterMask) != null;
-    }
-
-    private IEnumerator<Wait> GroundLoosingListener()
-    {
-        while (true)
-        {
-            yield return Wait.Until(_isGroundedNow);
-            yield return Wait.Until(_isAirborneNow);
-            if (Velocity.Y <= 0) _forceJump = true;
-            yield return Wait.PhysicsStep;
-        }
-    }
-
-    private IEnumerator<Wait> ForceJumpListener()
-    {
-        while (true)
-        {
-            yield return Wait.Until(_hasForceJump);
-            yield return Wait.GameSeconds(_edgeLooseJumpPermitTime);
-            _forceJump = false;
-        }
-    }
-
-    private IEnumerator<Wait> SoarTimeCounter()
-    {
-        while (true)
-        {
-            yield return Wait.Until(_isSoaring);
-            var time = 0f;
-            while (_soar)
+            if (state)
             {
-                yield return Wait.PhysicsStep;
-                time += Time.FixedDeltaTime;
-                if (time >= 30f)
-                {
-                    GameStateManager.S_GameState?.UnlockCustomAchievement(Achievement.ACH_A_LONG_FLIGHT);
-                    yield break;
-                }
+                FollowPoint.Position = t.Position;
+                FollowPoint.SetParent(t);
             }
-            yield return Wait.EndOfFrame;
+            else
+            {
+                FollowPoint.Position = Transform.Position;
+                FollowPoint.SetParent(Transform);
+            }
         }
+
+        if (!state && !isTooCloseToCeil) ForceJump(0.5f, true);
+        PlayerInsideJelly?.Invoke(state);
     }
+
+    public void SetOnLauncher(bool state) => _movement.OnLauncher = state;
+    public void SetTeleport(TeleportControl? teleport) => _movement.Teleport = teleport;
+    public void SetInTeleport(bool inTeleport) => _inTeleport = inTeleport;
+    public void SetSpecialOnStateJump(bool state) => _movement.SpecialStateJump = state;
+    public void EnablePlayerSoar() => _movement.CanSoar = true;
+
+    /// <summary>Moving platforms carry the hero as a child; this puts it back under its own root.</summary>
+    public void ReturnToRoot() => Transform.SetParent(_rootTransform);
+
+    public bool IsGrounded() => _movement.CheckGround(Engine.Physics);
+    public bool IsPlayerGrounded() => _movement.Grounded;
+    public bool CanSoar() => _movement.CanSoar && !_movement.Grounded;
+    public bool IsPlayerEnabledToSoar() => _movement.CanSoar;
+    public bool IsPlayerSoaring() => _movement.Soaring;
+    public bool IsPlayerInJelly() => _isInJelly;
+    public bool IsOnLauncher() => _movement.OnLauncher;
+    public Vector2 GetVelocity() => Velocity;
+    public Vector2 GetLastVelocty() => _movement.LastVelocity;
+    public float GetHorizontalInput() => _movement.HorizontalInput;
+    public bool GetJumped() => _movement.Jumped;
+    public int GetLookAtInt() => (int)_lookAt;
+    public Vector2 GetLowCeterPoint() => _movement.Ground.FeetCenter(Transform.Position);
+    public void StopAudio() => _voice.Stop();
 }
