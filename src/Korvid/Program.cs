@@ -39,8 +39,13 @@ public static class Program
             if (options.Headless) HeadlessHost.Run(session);
             else WindowHost.Run(session);
         }
-        return 0;
+        if (session.Failure == null) return 0;
+        Console.Error.WriteLine($"Korvid: {session.Failure}");
+        return RunFailed;
     }
+
+    /// <summary>The run started but did not do what was asked (usage errors exit with 2).</summary>
+    public const int RunFailed = 1;
 
     private static int Fail(string message)
     {

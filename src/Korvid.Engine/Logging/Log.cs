@@ -3,7 +3,8 @@ namespace Korvid.Engine.Logging;
 /// <summary>
 /// The game's log: information and error lines to standard error and to korvid.log in the data
 /// folder. The file is rotated at start-up and whenever it passes <see cref="MaxFileBytes"/>, keeping
-/// one older file, so it never grows without bound.
+/// one older file, so it never grows without bound. Logging never throws: when the file cannot be
+/// written (a full disk), it is closed, that is said once, and the lines go on to standard error.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -14,6 +15,14 @@ public sealed class Log : IDisposable
     private StreamWriter? _file;
     private string? _path;
     private long _written;
+    private readonly Func<string, Stream> _createFile;
+
+    public Log() : this(static path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read))
+    {
+    }
+
+    /// <param name="createFile">Opens the log file for writing (tests give a failing disk).</param>
+    internal Log(Func<string, Stream> createFile) => _createFile = createFile;
 
     public bool WriteToStandardError { get; set; } = true;
 
@@ -24,8 +33,7 @@ public sealed class Log : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
             try
             {
                 Directory.CreateDirectory(folder);
@@ -34,8 +42,9 @@ public sealed class Log : IDisposable
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
+                CloseFile();
                 _path = null;
-                Console.Error.WriteLine($"ERROR Log: cannot write {Path.Combine(folder, FileName)}: {exception.Message}");
+                WriteToConsole($"ERROR Log: cannot write {Path.Combine(folder, FileName)}: {exception.Message}");
             }
         }
     }
@@ -54,9 +63,10 @@ public sealed class Log : IDisposable
     {
         var tag = level == LogLevel.Error ? "ERROR" : "INFO";
         var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {tag} {message}";
+        string? stopped = null;
         lock (_gate)
         {
-            if (WriteToStandardError) Console.Error.WriteLine(line);
+            if (WriteToStandardError) WriteToConsole(line);
             if (_file != null)
             {
                 try
@@ -66,34 +76,59 @@ public sealed class Log : IDisposable
                     _written += line.Length + 1;
                     if (_written > MaxFileBytes) Rotate();
                 }
-                catch (IOException)
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
                 {
-                    _file.Dispose();
-                    _file = null;
+                    CloseFile();
+                    stopped = $"Log: stopped writing {_path}: {exception.Message} The log goes on on standard error only.";
+                    _path = null;
                 }
             }
         }
         Written?.Invoke(level, message);
+        if (stopped != null) Error(stopped);
     }
 
     private void Rotate()
     {
         if (_path == null) return;
-        _file?.Dispose();
+        CloseFile();
         if (File.Exists(_path) && new FileInfo(_path).Length > 0)
         {
             File.Move(_path, _path + ".1", overwrite: true);
         }
-        _file = new StreamWriter(new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.Read));
+        _file = new StreamWriter(_createFile(_path));
         _written = 0;
+    }
+
+    /// <summary>Closing flushes what is pending, which fails again on a full disk: that line is lost, not the game.</summary>
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The write that failed before this close has been reported already.
+        }
+    }
+
+    private static void WriteToConsole(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Standard error itself is gone: there is nowhere left to say it.
+        }
     }
 
     public void Dispose()
     {
-        lock (_gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (_gate) CloseFile();
     }
 }

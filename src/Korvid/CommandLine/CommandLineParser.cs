@@ -47,7 +47,7 @@ public static class CommandLineParser
                     options = options with { InputFile = ExistingFile(args, ref i, arg) };
                     break;
                 case "--trace":
-                    options = options with { TraceFile = Value(args, ref i, arg) };
+                    options = options with { TraceFile = FileToWrite(args, ref i, arg) };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotFile = Value(args, ref i, arg) };
@@ -91,6 +91,16 @@ public static class CommandLineParser
             throw new CommandLineError($"{option} needs a whole number from {min} to {(max == long.MaxValue ? "any" : max)}, not \"{text}\"");
         }
         return value;
+    }
+
+    /// <summary>A file to create in a folder that exists; a missing folder is a typing error, not made for it.</summary>
+    private static string FileToWrite(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var path = Value(args, ref i, option);
+        if (Directory.Exists(path)) throw new CommandLineError($"{option}: \"{path}\" is a folder, not a file");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null && !Directory.Exists(folder)) throw new CommandLineError($"{option}: there is no folder \"{folder}\"");
+        return path;
     }
 
     private static string ExistingFile(IReadOnlyList<string> args, ref int i, string option)

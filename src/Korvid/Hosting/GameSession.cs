@@ -14,6 +14,7 @@ namespace Korvid.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly TraceWriter? _trace;
+    private string? _sceneFailure;
 
     private GameSession(GameEngine engine, LaunchOptions options, TraceWriter? trace)
     {
@@ -28,14 +29,19 @@ public sealed class GameSession : IDisposable
     /// <summary>Builds the engine and loads the first scene. Throws <see cref="CommandLineError"/> for a bad value.</summary>
     public static GameSession Create(LaunchOptions options, bool headless)
     {
+        var traceFile = options.TraceFile != null ? TraceWriter.Open(options.TraceFile) : null;
         var dataPath = DataFolder.Resolve();
         var log = new Log();
-        log.OpenFile(dataPath);
+        // A file where the data folder should be: play on, keeping the progress in memory only.
+        var canSave = !File.Exists(dataPath);
+        if (canSave) log.OpenFile(dataPath);
+        else log.Error($"Korvid: the data folder {dataPath} is a file, not a folder: playing without saving. Move the file away, or set {DataFolder.OverrideVariable} to a folder.");
         GameOptions.DebugMode = options.Debug;
 
-        var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Headless = headless, Log = log });
+        var engine = new GameEngine(new EngineOptions { DataPath = canSave ? dataPath : null, Headless = headless, Log = log });
         try
         {
+            if (!canSave) engine.Notices.Show("Your progress cannot be saved: the game's data folder is a file.", 8f);
             GameScenes.Register(engine);
             GameSounds.Register(engine.Audio.Clips);
             if (!headless)
@@ -60,26 +66,40 @@ public sealed class GameSession : IDisposable
                 {
                     engine.Input.AddDevice(InputScript.Load(options.InputFile, engine.Input.Map));
                 }
-                catch (FormatException exception)
+                catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
                 {
                     throw new CommandLineError($"--input: {exception.Message}");
                 }
             }
-            var trace = options.TraceFile != null ? new TraceWriter(engine, options.TraceFile) : null;
+            var trace = traceFile != null ? new TraceWriter(engine, traceFile, options.TraceFile!) : null;
+            var session = new GameSession(engine, options, trace);
             log.Info($"Korvid: starting{(headless ? " headless" : "")}; data folder {dataPath}.");
+            engine.Scenes.SceneMissing += session.OnSceneMissing;
             engine.Start(BootScene.Name);
             if (options.Scene != null) engine.Scenes.LoadScene(options.Scene);
             engine.Scenes.ProcessPending();
-            return new GameSession(engine, options, trace);
+            return session;
         }
         catch
         {
             engine.Dispose();
+            traceFile?.Dispose();
             throw;
         }
     }
 
-    public bool IsFinished => Engine.QuitRequested || (Options.Frames is { } frames && Engine.Time.FrameCount >= frames);
+    public bool IsFinished => Engine.QuitRequested || _trace?.Failure != null || (Options.Frames is { } frames && Engine.Time.FrameCount >= frames);
+
+    /// <summary>
+    /// Why the run failed although it played on: the trace could not be written, or the scene asked
+    /// for could not be built (a scripted run must not mistake the fallback for the level).
+    /// </summary>
+    public string? Failure => _trace?.Failure ?? _sceneFailure;
+
+    private void OnSceneMissing(string name)
+    {
+        if (name == Options.Scene && Engine.IsHeadless) _sceneFailure ??= $"--scene: \"{name}\" could not be built (see the log above)";
+    }
 
     public void RunFrame(float seconds)
     {

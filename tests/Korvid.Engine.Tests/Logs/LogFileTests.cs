@@ -40,6 +40,21 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("INFO started again", File.ReadAllText(Path.Combine(_folder, Log.FileName)));
     }
 
+    [Fact]
+    public void A_full_disk_never_makes_logging_throw_and_the_stop_is_said_once()
+    {
+        var lines = new List<(LogLevel Level, string Message)>();
+        var log = new Log(_ => new FullDiskStream()) { WriteToStandardError = false };
+        log.Written += (level, message) => lines.Add((level, message));
+        log.OpenFile(_folder);
+        for (var i = 0; i < 5; i++) log.Info("a line the disk has no room for");
+        log.Dispose();
+
+        Assert.Equal(5, lines.Count(l => l.Level == LogLevel.Information));
+        var error = Assert.Single(lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("stopped writing", error.Message);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);

@@ -146,6 +146,19 @@ public sealed class DamagedSaveTests
         Assert.Equal(99, game.Manager.CoinsCount);
     }
 
+    [Fact]
+    public void A_failing_first_write_does_not_claim_a_previous_save_is_kept()
+    {
+        // The slot's very first write fails: there is nothing older to keep.
+        using var game = new ProgressTestGame(prepareFolder: folder => Directory.CreateDirectory(Path.Combine(folder, "korvid_0.sav.tmp")));
+
+        Assert.False(File.Exists(game.SavePath(0)));
+        var error = Assert.Single(game.Errors, e => e.Contains("cannot write"));
+        Assert.DoesNotContain("previous save", error);
+        Assert.Contains("Nothing was saved", error);
+        Assert.Contains(game.Notices, n => n.Contains("Could not save") && !n.Contains("previous save"));
+    }
+
     private static byte[] Damaged(string damage)
     {
         var blank = SaveFileReader.Read(SaveFixtures.Bytes("blank.sav"));

@@ -38,6 +38,30 @@ public class LevelRunTests
         Assert.InRange(last.GetProperty("run").GetProperty("timer").GetDouble(), 0.9, 1.1);
     }
 
+    [Fact]
+    public void A_headless_level_whose_map_fails_to_build_exits_with_a_failure_after_the_fallback()
+    {
+        using var folder = new TempFolder();
+        var assets = Path.Combine(folder.Path, "assets");
+        CopyFolder(AssetLocator.Find(), assets);
+        File.WriteAllText(Path.Combine(assets, "levels", "Level_Desert_4.tmx"), EmptyMap.Replace("</map>", """
+            <objectgroup id="1" name="objects"><object id="7" class="NoSuchThing" x="8" y="8"/></objectgroup>
+            </map>
+            """));
+        var trace = folder.File("run.jsonl");
+
+        var result = GameProcess.Run(
+            Path.Combine(folder.Path, "data"),
+            new[] { "--headless", "--scene", "Level_Desert_4", "--frames", "30", "--trace", trace },
+            new Dictionary<string, string> { ["KORVID_ASSETS"] = assets });
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.StandardError}");
+        Assert.Contains("\"Level_Desert_4\" could not be built", result.StandardError);
+        // The run played on in the fallback for every frame asked for.
+        Assert.Equal(30, File.ReadLines(trace).Count());
+        Assert.DoesNotContain("Level_Desert_4", File.ReadLines(trace).Last());
+    }
+
     private static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);

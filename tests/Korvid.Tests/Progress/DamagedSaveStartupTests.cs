@@ -30,4 +30,19 @@ public class DamagedSaveStartupTests
         var restored = SaveFileReader.Read(File.ReadAllBytes(save));
         Assert.Equal((42, 10), (restored[GameState.INT_STATS.COINS_COUNT], restored.LevelsThemes[0].LevelsCompleted));
     }
+
+    [Fact]
+    public void A_file_where_the_data_folder_should_be_is_kept_and_the_game_plays_without_saving()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("korvid");
+        File.WriteAllText(data, "not a folder");
+
+        var result = GameProcess.Run(data, new[] { "--headless", "--frames", "10" });
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.Contains($"the data folder {data} is a file, not a folder: playing without saving", result.StandardError);
+        Assert.DoesNotContain("cannot write", result.StandardError);
+        Assert.Equal("not a folder", File.ReadAllText(data));
+    }
 }

@@ -55,8 +55,9 @@ public sealed class SaveSlotStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Data Manager: cannot write {path}: {exception.Message} The previous save is kept.");
-            _notices.Show("Could not save your progress. Your previous save is kept.");
+            var kept = File.Exists(path);
+            _log.Error($"Data Manager: cannot write {path}: {exception.Message} {(kept ? "The previous save is kept." : "Nothing was saved.")}");
+            _notices.Show(kept ? "Could not save your progress. Your previous save is kept." : "Could not save your progress.");
             return false;
         }
     }
