@@ -11,6 +11,7 @@ using Korvid.Engine.Randomness;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Routines;
 using Korvid.Engine.Scenes;
+using Korvid.Engine.Services;
 using Korvid.Engine.Templates;
 using Korvid.Engine.UI;
 
@@ -27,8 +28,12 @@ namespace Korvid.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
+    // Per flow of execution, so engines driven side by side (parallel tests) each see their own.
+    private static readonly AsyncLocal<GameEngine?> CurrentEngine = new();
+
     public GameEngine(EngineOptions? options = null)
     {
+        MakeCurrent();
         options ??= new EngineOptions();
         Options = options;
         Log = options.Log ?? new Log();
@@ -72,6 +77,16 @@ public sealed class GameEngine : IDisposable
     public UISystem UI { get; }
     public TraceSections Trace { get; } = new();
 
+    /// <summary>The managers and per-engine state the game keeps one of.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>
+    /// The engine made or driven last on this flow of execution: the one whose frame is running
+    /// while game code runs. For static views onto <see cref="Services"/>; code that holds an
+    /// engine uses it instead.
+    /// </summary>
+    public static GameEngine? Current => CurrentEngine.Value;
+
     /// <summary>The folder holding levels/, sprites/, audio/ and fonts/.</summary>
     public string AssetsPath { get; }
 
@@ -91,13 +106,22 @@ public sealed class GameEngine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    public SceneObject CreateObject(string name, Transform? parent = null, bool active = true) => Objects.Create(name, parent, active);
+    public SceneObject CreateObject(string name, Transform? parent = null, bool active = true)
+    {
+        MakeCurrent();
+        return Objects.Create(name, parent, active);
+    }
 
     /// <summary>Loads the first scene at once, before the first frame.</summary>
-    public void Start(string sceneName) => Scenes.LoadNow(sceneName);
+    public void Start(string sceneName)
+    {
+        MakeCurrent();
+        Scenes.LoadNow(sceneName);
+    }
 
     public void RunFrame(float unscaledDelta)
     {
+        MakeCurrent();
         var steps = Time.BeginFrame(unscaledDelta);
         Input.BeginFrame(Time.FrameCount, Time.UnscaledDeltaTime, Time.TimeScale == 0);
         Objects.FlushFirstFrames();
@@ -144,8 +168,15 @@ public sealed class GameEngine : IDisposable
         UI.Clear();
     }
 
+    // Setting an AsyncLocal allocates, so only when the engine changes.
+    private void MakeCurrent()
+    {
+        if (CurrentEngine.Value != this) CurrentEngine.Value = this;
+    }
+
     public void Dispose()
     {
+        if (CurrentEngine.Value == this) CurrentEngine.Value = null;
         Input.Rumble.Stop();
         Routines.StopEverything();
         Audio.Dispose();

@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 
 namespace Korvid.Game.Camera;
@@ -13,7 +14,7 @@ public sealed class ObjectPool : Behaviour
 
     public enum ParticleType { COLLECTABLE = 0, DYING = 1, SINGLEPARTICLE = 2, CUSTOMPARTICLE = 3 }
 
-    public static ObjectPool? s_ObjectPool;
+    public static ObjectPool? s_ObjectPool => GameEngine.Current?.Services.Find<ObjectPool>();
 
     public ObstacleObject[] Obstacles = Array.Empty<ObstacleObject>();
     public ParticleObject[] Particles = Array.Empty<ParticleObject>();
@@ -33,12 +34,11 @@ public sealed class ObjectPool : Behaviour
 
     protected override void OnCreated()
     {
-        if (s_ObjectPool != null && s_ObjectPool != this && s_ObjectPool.IsAttached && !s_ObjectPool.Owner.IsDestroyed && s_ObjectPool.Engine == Engine)
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        s_ObjectPool = this;
         _isActivePool = true;
         _parentTransform = Transform;
 
@@ -59,7 +59,7 @@ public sealed class ObjectPool : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (s_ObjectPool == this) s_ObjectPool = null;
+        Engine.Services.Release(this);
     }
 
     public SceneObject? GetObstacle(ObstacleType ct) => Take(_listOfObst, _obstacleObject, (int)ct);

@@ -37,9 +37,6 @@ public abstract partial class Enemy : Living
 
     public List<Vector2> ColliderOffsetPoints = new();
 
-    /// <summary>Enemies that have set themselves up in this run; spreads their probe refreshes.</summary>
-    public static uint EnemyIdGlobal;
-
     protected uint _enemyId;
     protected bool _isRaycastChecked;
     protected bool[] _edgeCheck = new bool[_numberOfCheckingEdges];
@@ -65,8 +62,8 @@ public abstract partial class Enemy : Living
     protected override void FirstFrameSetUp()
     {
         base.FirstFrameSetUp();
-        _enemyId = EnemyIdGlobal;
-        EnemyIdGlobal++;
+        // Numbered as they set themselves up, to spread their probe refreshes.
+        _enemyId = Engine.Services.GetOrAdd<EnemyIds>().Next();
         ColliderOffsetPoints = new List<Vector2>(_numberOfCheckingEdges);
         for (var i = 0; i < _numberOfCheckingEdges; i++) ColliderOffsetPoints.Add(Vector2.Zero);
         if (_rb == null) Log.Info("There is no rigidbody attached to Enemy");
@@ -106,7 +103,8 @@ public abstract partial class Enemy : Living
     {
         var n = _edgeCheckRefreshCount;
         yield return Wait.PhysicsStep;
-        var share = EnemyIdGlobal == 0 ? 0f : Math.Clamp((float)_enemyId / EnemyIdGlobal, 0f, 1f);
+        var issued = Engine.Services.GetOrAdd<EnemyIds>().Issued;
+        var share = issued == 0 ? 0f : Math.Clamp((float)_enemyId / issued, 0f, 1f);
         yield return Wait.GameSeconds(share * (n - 1) * Korvid.Engine.GameTime.PhysicsStep);
         while (true)
         {

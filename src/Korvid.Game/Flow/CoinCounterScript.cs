@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 
 namespace Korvid.Game.Flow;
@@ -7,25 +8,24 @@ public sealed class CoinCounterScript : Behaviour
 {
     private const string CoinPrefix = "Coin";
 
-    public static CoinCounterScript? S_CoinCounter;
+    public static CoinCounterScript? S_CoinCounter => GameEngine.Current?.Services.Find<CoinCounterScript>();
 
     private int _count;
 
     protected override void OnCreated()
     {
-        if (S_CoinCounter != null && S_CoinCounter != this && S_CoinCounter.IsRegisteredIn(Engine))
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             Log.Error("CoinCounter: There are more than one Coin Counters.");
             return;
         }
-        S_CoinCounter = this;
         CountCoins();
     }
 
     protected override void OnDestroyed()
     {
-        if (S_CoinCounter == this) S_CoinCounter = null;
+        Engine.Services.Release(this);
     }
 
     /// <summary>
@@ -47,5 +47,4 @@ public sealed class CoinCounterScript : Behaviour
         }
     }
 
-    private bool IsRegisteredIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && !Owner.IsDestroyRequested && Engine == engine;
 }

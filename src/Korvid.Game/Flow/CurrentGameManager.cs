@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Game.Audio;
 using static Korvid.Game.Progress.GameStateManager;
@@ -20,7 +21,7 @@ public sealed class CurrentGameManager : Behaviour
     /// <summary>Raised after the run's coin count changed, and once when a level starts.</summary>
     public event Action? UpdateCoinCount;
 
-    public static CurrentGameManager? S_GameManger;
+    public static CurrentGameManager? S_GameManger => GameEngine.Current?.Services.Find<CurrentGameManager>();
 
     public int LocalCoinCount;
     public int SatchelCoinCount;
@@ -70,12 +71,11 @@ public sealed class CurrentGameManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (S_GameManger != null && S_GameManger != this && S_GameManger.IsAliveIn(Engine))
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        S_GameManger = this;
         Vibration ??= new GamepadVibration(Engine.Input.Rumble);
         Vibration.Init();
         _audioSource = new MusicPlayer(Owner);
@@ -89,10 +89,9 @@ public sealed class CurrentGameManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (S_GameManger == this) S_GameManger = null;
+        Engine.Services.Release(this);
     }
 
-    private bool IsAliveIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && Engine == engine;
 
     protected override void OnFrame()
     {

@@ -13,7 +13,7 @@ public sealed class DebugShortcuts : Behaviour
 
     protected override void OnCreated()
     {
-        if (!GameOptions.DebugMode)
+        if (!GameOptions.Of(Engine).DebugMode)
         {
             Destroy(Owner);
             return;

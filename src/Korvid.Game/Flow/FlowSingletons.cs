@@ -10,7 +10,7 @@ public static class FlowSingletons
     {
         engine.CreateObject("S_LevelManager").AddComponent<LevelManager>();
         engine.CreateObject("S_GameManger").AddComponent<CurrentGameManager>();
-        if (GameOptions.DebugMode) engine.CreateObject("DebugShortcuts").AddComponent<DebugShortcuts>();
+        if (GameOptions.Of(engine).DebugMode) engine.CreateObject("DebugShortcuts").AddComponent<DebugShortcuts>();
     }
 
     public static void Register(GameEngine engine) => Register(engine, null);

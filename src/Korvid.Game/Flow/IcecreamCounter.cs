@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 
 namespace Korvid.Game.Flow;
@@ -8,22 +9,21 @@ namespace Korvid.Game.Flow;
 /// </summary>
 public sealed class IcecreamCounter : Behaviour
 {
-    public static IcecreamCounter? S_IcecreamCounter;
+    public static IcecreamCounter? S_IcecreamCounter => GameEngine.Current?.Services.Find<IcecreamCounter>();
 
     protected override void OnCreated()
     {
-        if (S_IcecreamCounter != null && S_IcecreamCounter != this && S_IcecreamCounter.IsRegisteredIn(Engine))
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             Log.Error("IcecreamCounter: There are more than one IcecreamCounters.");
             return;
         }
-        S_IcecreamCounter = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (S_IcecreamCounter == this) S_IcecreamCounter = null;
+        Engine.Services.Release(this);
     }
 
     public int GetIcecreamNumber()
@@ -36,5 +36,4 @@ public sealed class IcecreamCounter : Behaviour
         return count;
     }
 
-    private bool IsRegisteredIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && !Owner.IsDestroyRequested && Engine == engine;
 }

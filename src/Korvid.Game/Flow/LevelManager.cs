@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Game.Audio;
 using Korvid.Game.Scenes;
@@ -24,7 +25,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>Shown to the player and used in level scene names, so they hold no "_".</summary>
     public static readonly string[] DefaultThemeNames = { "Forest", "Desert", "Snowland", "Cyberspace" };
 
-    public static LevelManager? S_LevelManager;
+    public static LevelManager? S_LevelManager => GameEngine.Current?.Services.Find<LevelManager>();
 
     /// <summary>The level being played, or the world whose level list is shown. Shared, not copied.</summary>
     public Level CurrentLevel = new(LevelTheme.NONE, 0);
@@ -45,12 +46,11 @@ public sealed class LevelManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (S_LevelManager != null && S_LevelManager != this && S_LevelManager.IsAliveIn(Engine))
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        S_LevelManager = this;
         Scenes.KeepAcrossLoads(Owner);
     }
 
@@ -68,10 +68,9 @@ public sealed class LevelManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (S_LevelManager == this) S_LevelManager = null;
+        Engine.Services.Release(this);
     }
 
-    private bool IsAliveIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && Engine == engine;
 
     public void LoadMainMenu() => LoadLevelByName(SceneNames.MainMenu, NoLevel());
 

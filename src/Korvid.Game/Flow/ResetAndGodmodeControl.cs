@@ -12,7 +12,7 @@ public sealed class ResetAndGodmodeControl : Behaviour
 {
     protected override void OnCreated()
     {
-        if (!GameOptions.DebugMode) Owner.SetActive(false);
+        if (!GameOptions.Of(Engine).DebugMode) Owner.SetActive(false);
     }
 
     /// <summary>Writes a blank save into the current slot, loads it and goes to the main menu.</summary>
@@ -45,7 +45,7 @@ public sealed class ResetAndGodmodeControl : Behaviour
 
     private GameStateManager? DebugManager(string operation)
     {
-        if (!GameOptions.DebugMode)
+        if (!GameOptions.Of(Engine).DebugMode)
         {
             Log.Error($"ResetAndGodmodeControl: {operation} is a debug tool; start the game with --debug to use it.");
             return null;

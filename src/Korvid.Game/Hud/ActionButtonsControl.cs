@@ -15,7 +15,7 @@ public sealed class ActionButtonsControl : Behaviour
 
     protected override void OnEnabled()
     {
-        _player = HudPlayer.Current;
+        _player = HudPlayer.Of(Engine).Current;
         if (_player == null) return;
         _player.PlayerInsideJelly += SetActionButtonsBasedOnPlayerState;
         if (SlingButton != null) _player.PlayerBulletChange += SlingButton.SetButtonStateBasedOnBulletCount;

@@ -28,7 +28,7 @@ public sealed class BulletGUI : Behaviour
 
     protected override void OnEnabled()
     {
-        _player = HudPlayer.Current;
+        _player = HudPlayer.Of(Engine).Current;
         if (_player != null) _player.PlayerBulletChange += UpdateBulletCount;
     }
 
@@ -58,7 +58,7 @@ public sealed class BulletGUI : Behaviour
 
     public void FillBullets()
     {
-        var player = _player ?? HudPlayer.Current;
+        var player = _player ?? HudPlayer.Of(Engine).Current;
         if (player == null) return;
         var bullets = player.BulletCount;
         var existing = Transform.ChildCount;

@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Game.Audio;
@@ -17,7 +18,7 @@ public sealed class CanvasControl : Behaviour
 {
     public enum Sounds { WIN = 0, LOST = 1 }
 
-    public static CanvasControl? S_CanvasControl;
+    public static CanvasControl? S_CanvasControl => GameEngine.Current?.Services.Find<CanvasControl>();
 
     public SceneObject? BeginPanel;
     public SceneObject? EndPanelLoose;
@@ -43,32 +44,30 @@ public sealed class CanvasControl : Behaviour
 
     protected override void OnCreated()
     {
-        var other = S_CanvasControl;
-        if (other != null && other != this && other.IsAttached && !other.Owner.IsDestroyed && other.Engine == Engine)
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        S_CanvasControl = this;
         LinkSlingPickups();
     }
 
     protected override void OnEnabled()
     {
-        EndLevelControl.LevelWon += WinningPanel;
+        Engine.Services.GetOrAdd<LevelEndSignals>().LevelWon += WinningPanel;
         Subscribe();
     }
 
     protected override void OnDisabled()
     {
-        EndLevelControl.LevelWon -= WinningPanel;
+        Engine.Services.GetOrAdd<LevelEndSignals>().LevelWon -= WinningPanel;
         if (_player != null) _player.PlayerLost -= GameOverPanel;
         _player = null;
     }
 
     protected override void OnDestroyed()
     {
-        if (S_CanvasControl == this) S_CanvasControl = null;
+        Engine.Services.Release(this);
     }
 
     protected override void OnFirstFrame()
@@ -146,7 +145,7 @@ public sealed class CanvasControl : Behaviour
 
     private void Subscribe()
     {
-        _player = HudPlayer.Current;
+        _player = HudPlayer.Of(Engine).Current;
         if (_player != null) _player.PlayerLost += GameOverPanel;
     }
 

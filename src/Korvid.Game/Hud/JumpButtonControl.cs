@@ -39,5 +39,5 @@ public sealed class JumpButtonControl : ActionButton
         ShowLook(SpriteList, _currentState);
     }
 
-    private static bool CanSoar() => HudPlayer.Current?.CanSoar() ?? false;
+    private bool CanSoar() => HudPlayer.Of(Engine).Current?.CanSoar() ?? false;
 }

@@ -24,7 +24,7 @@ public sealed class LifePanelControl : Behaviour
 
     protected override void OnEnabled()
     {
-        _player = HudPlayer.Current;
+        _player = HudPlayer.Of(Engine).Current;
         if (_player != null) _player.PlayerLifeUpdate += UpdateLives;
     }
 
@@ -51,7 +51,7 @@ public sealed class LifePanelControl : Behaviour
 
     public void FillLives()
     {
-        var player = _player ?? HudPlayer.Current;
+        var player = _player ?? HudPlayer.Of(Engine).Current;
         if (player == null) return;
         var lives = player.GetLivesCount();
         if (lives <= 0) return;

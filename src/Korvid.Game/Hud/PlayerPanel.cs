@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.UI;
 using Korvid.Game.Flow;
@@ -8,7 +9,7 @@ namespace Korvid.Game.Hud;
 /// <summary>The HUD's counters: coins and ice creams collected and in the level, and the sling's ammunition.</summary>
 public sealed class PlayerPanel : Behaviour
 {
-    public static PlayerPanel? S_PlayerPanel;
+    public static PlayerPanel? S_PlayerPanel => GameEngine.Current?.Services.Find<PlayerPanel>();
 
     /// <summary>The key slots; the hero's key inventory fills them.</summary>
     public PanelInventory? Inventory;
@@ -25,13 +26,11 @@ public sealed class PlayerPanel : Behaviour
 
     protected override void OnCreated()
     {
-        var other = S_PlayerPanel;
-        if (other != null && other != this && other.IsAttached && !other.Owner.IsDestroyed && other.Engine == Engine)
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        S_PlayerPanel = this;
     }
 
     protected override void OnEnabled() => Subscribe();
@@ -50,14 +49,14 @@ public sealed class PlayerPanel : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (S_PlayerPanel == this) S_PlayerPanel = null;
+        Engine.Services.Release(this);
     }
 
     protected override void OnFirstFrame()
     {
-        if (_player == null && HudPlayer.Current != null)
+        if (_player == null && HudPlayer.Of(Engine).Current is { } player)
         {
-            _player = HudPlayer.Current;
+            _player = player;
             _player.PlayerBulletChange += UpdateBulletCount;
         }
         var run = CurrentGameManager.S_GameManger;
@@ -84,12 +83,12 @@ public sealed class PlayerPanel : Behaviour
     /// <summary>Shows the hero's ammunition; the change itself is not needed.</summary>
     public void UpdateBulletCount(int change)
     {
-        if (BulletsTxt != null && (_player ?? HudPlayer.Current) is { } player) BulletsTxt.Content = HudFormat.Count(player.BulletCount);
+        if (BulletsTxt != null && (_player ?? HudPlayer.Of(Engine).Current) is { } player) BulletsTxt.Content = HudFormat.Count(player.BulletCount);
     }
 
     private void Subscribe()
     {
-        _player = HudPlayer.Current;
+        _player = HudPlayer.Of(Engine).Current;
         if (_player != null) _player.PlayerBulletChange += UpdateBulletCount;
         _run = CurrentGameManager.S_GameManger;
         if (_run != null)

@@ -27,11 +27,12 @@ public sealed class SandboxPlayer : Behaviour, IHudPlayer
     public int GetLivesCount() => _lives;
     public bool CanSoar() => false;
 
-    protected override void OnCreated() => HudPlayer.StandIn = this;
+    protected override void OnCreated() => HudPlayer.Of(Engine).StandIn = this;
 
     protected override void OnDestroyed()
     {
-        if (HudPlayer.StandIn == this) HudPlayer.StandIn = null;
+        var hud = HudPlayer.Of(Engine);
+        if (hud.StandIn == this) hud.StandIn = null;
     }
 
     protected override void OnFrame()

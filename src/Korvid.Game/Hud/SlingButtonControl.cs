@@ -11,7 +11,7 @@ public sealed class SlingButtonControl : ActionButton
 
     protected override void OnEnabled()
     {
-        _player = HudPlayer.Current;
+        _player = HudPlayer.Of(Engine).Current;
         if (_player != null) _player.PlayerBulletChange += SetButtonStateBasedOnBulletCount;
     }
 
@@ -30,7 +30,7 @@ public sealed class SlingButtonControl : ActionButton
 
     protected override void OnFrame()
     {
-        if (_stopChecking || HudPlayer.Current is not { } player) return;
+        if (_stopChecking || HudPlayer.Of(Engine).Current is not { } player) return;
         if (!player.HasSling) Owner.SetActive(false);
         else _stopChecking = true;
     }
@@ -38,6 +38,6 @@ public sealed class SlingButtonControl : ActionButton
     /// <summary>On exactly while the hero has bullets; the change itself is not needed.</summary>
     public void SetButtonStateBasedOnBulletCount(int change)
     {
-        SetButtonState(HudPlayer.Current is { BulletCount: > 0 });
+        SetButtonState(HudPlayer.Of(Engine).Current is { BulletCount: > 0 });
     }
 }

@@ -7,6 +7,6 @@ public sealed class SlingPanelControl : Behaviour
 {
     protected override void OnFirstFrame()
     {
-        if (HudPlayer.Current is not { HasSling: true }) Owner.SetActive(false);
+        if (HudPlayer.Of(Engine).Current is not { HasSling: true }) Owner.SetActive(false);
     }
 }

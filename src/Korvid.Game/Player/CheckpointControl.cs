@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 using Microsoft.Xna.Framework;
 
@@ -6,7 +7,7 @@ namespace Korvid.Game.Player;
 /// <summary>The level's checkpoint flags (its direct children) and the point the hero respawns at.</summary>
 public sealed class CheckpointControl : Behaviour
 {
-    public static CheckpointControl? S_CheckpointControl;
+    public static CheckpointControl? S_CheckpointControl => GameEngine.Current?.Services.Find<CheckpointControl>();
 
     /// <summary>Flags linked in the level map; they become this controller's children, in this order.</summary>
     public List<FlagControl> Flags = new();
@@ -21,13 +22,11 @@ public sealed class CheckpointControl : Behaviour
     // Registered on creation, not on the first frame, so the hero always finds it when it sets its start.
     protected override void OnCreated()
     {
-        var current = S_CheckpointControl;
-        if (current != null && current != this && current.IsAttached && !current.Owner.IsDestroyed && current.Engine == Engine)
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        S_CheckpointControl = this;
     }
 
     protected override void OnFirstFrame()
@@ -48,7 +47,7 @@ public sealed class CheckpointControl : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (S_CheckpointControl == this) S_CheckpointControl = null;
+        Engine.Services.Release(this);
     }
 
     /// <summary>The flag touched last is the restart point; the one raised before goes down.</summary>

@@ -10,9 +10,6 @@ namespace Korvid.Game.Player;
 /// <summary>The level end: touching it wins the level, records and saves the result, and shows the winning panels.</summary>
 public sealed class EndLevelControl : Behaviour
 {
-    /// <summary>Raised when the level is won; the level canvas shows its winning panels.</summary>
-    public static event Action? LevelWon;
-
     private bool _won;
 
     protected override void OnTriggerBegin(Collider other)
@@ -42,7 +39,7 @@ public sealed class EndLevelControl : Behaviour
             }
         }
 
-        LevelWon?.Invoke();
+        Engine.Services.GetOrAdd<LevelEndSignals>().RaiseLevelWon();
         run?.VibrateForState(VibrationState.EventState.WIN);
         if (progress != null) TryReviewPrompt(progress, hero);
     }

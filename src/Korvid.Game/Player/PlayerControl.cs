@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Engine.Physics;
@@ -32,7 +33,7 @@ public sealed class PlayerControl : Living
 
     private const float Epsilon = 0.0001f;
 
-    public static PlayerControl? S_PlayerControlInstance;
+    public static PlayerControl? S_PlayerControlInstance => GameEngine.Current?.Services.Find<PlayerControl>();
 
     private readonly HeroMovement _movement = new();
     private readonly HeroSling _sling = new();
@@ -98,18 +99,16 @@ public sealed class PlayerControl : Living
 
     protected override void OnCreated()
     {
-        var current = S_PlayerControlInstance;
-        if (current != null && current != this && current.IsAttached && !current.Owner.IsDestroyed && current.Engine == Engine)
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        S_PlayerControlInstance = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (S_PlayerControlInstance == this) S_PlayerControlInstance = null;
+        Engine.Services.Release(this);
     }
 
     protected override void FirstFrameSetUp()

@@ -9,7 +9,7 @@ namespace Korvid.Game.Player;
 public sealed class TeleportControl : Behaviour
 {
     /// <summary>Kept for the scene data; nothing consults it.</summary>
-    public static bool CanTeleport = true;
+    public bool CanTeleport = true;
 
     public Vector2 _destinationPoint;
     public SceneObject? DoggieEnterHelper;

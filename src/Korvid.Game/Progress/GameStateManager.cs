@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Game.Progress.Palettes;
 using Korvid.Game.Progress.SaveFiles;
@@ -27,7 +28,7 @@ public sealed partial class GameStateManager : Behaviour
     public const int WorldCount = 4;
     public const int DefaultActiveLevels = 10;
 
-    public static GameStateManager? S_GameState;
+    public static GameStateManager? S_GameState => GameEngine.Current?.Services.Find<GameStateManager>();
 
     public int CoinsCount;
     public int IceCreamCount;
@@ -68,12 +69,11 @@ public sealed partial class GameStateManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (S_GameState != null && S_GameState != this && S_GameState.IsAliveIn(Engine))
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        S_GameState = this;
         Saves = new SaveSlotStore(Engine.DataPath, Log, Engine.Notices);
         StoreReview ??= new DesktopStoreReview(Log);
 
@@ -99,11 +99,10 @@ public sealed partial class GameStateManager : Behaviour
         Scenes.KeepAcrossLoads(Owner);
     }
 
-    private bool IsAliveIn(Korvid.Engine.GameEngine engine) => IsAttached && !Owner.IsDestroyed && Engine == engine;
 
     protected override void OnDestroyed()
     {
-        if (S_GameState == this) S_GameState = null;
+        Engine.Services.Release(this);
     }
 
     public int GetCurrentGameId() => _currentGameId;

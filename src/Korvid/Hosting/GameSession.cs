@@ -36,11 +36,11 @@ public sealed class GameSession : IDisposable
         var canSave = !File.Exists(dataPath);
         if (canSave) log.OpenFile(dataPath);
         else log.Error($"Korvid: the data folder {dataPath} is a file, not a folder: playing without saving. Move the file away, or set {DataFolder.OverrideVariable} to a folder.");
-        GameOptions.DebugMode = options.Debug;
 
         var engine = new GameEngine(new EngineOptions { DataPath = canSave ? dataPath : null, Headless = headless, Log = log });
         try
         {
+            GameOptions.Of(engine).DebugMode = options.Debug;
             if (!canSave) engine.Notices.Show("Your progress cannot be saved: the game's data folder is a file.", 8f);
             GameScenes.Register(engine);
             GameSounds.Register(engine.Audio.Clips);

@@ -11,7 +11,6 @@ public sealed class ObjectPoolTests : IDisposable
 
     public ObjectPoolTests()
     {
-        ObjectPool.s_ObjectPool = null;
         _engine.Templates.Register("Dot", _ => { });
         _engine.Templates.Register("Shot", _ => { });
         _engine.Scenes.Registry.Register("Boot", e => CreatePool(e, "pool"));
@@ -88,9 +87,5 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(shot, pool.GetObstacle(ObjectPool.ObstacleType.BULLET));
     }
 
-    public void Dispose()
-    {
-        ObjectPool.s_ObjectPool = null;
-        _engine.Dispose();
-    }
+    public void Dispose() => _engine.Dispose();
 }

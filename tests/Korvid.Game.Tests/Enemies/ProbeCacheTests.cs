@@ -47,7 +47,6 @@ public class ProbeCacheTests
     [Fact]
     public void Each_enemy_refreshes_its_probes_once_a_period_at_its_own_moment_spread_over_the_period()
     {
-        Enemy.EnemyIdGlobal = 0;
         var enemies = new List<ProbeEnemy>();
         using var world = new HeroWorld(e =>
         {

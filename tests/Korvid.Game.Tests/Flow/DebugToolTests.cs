@@ -36,7 +36,7 @@ public sealed class DebugToolTests : IDisposable
     [Fact]
     public void God_mode_opens_everything_saves_it_and_goes_to_the_main_menu()
     {
-        Korvid.Game.GameOptions.DebugMode = true;
+        GameOptions.Of(_game.Engine).DebugMode = true;
         var tools = AddTools();
 
         tools.Godmode();
@@ -54,7 +54,7 @@ public sealed class DebugToolTests : IDisposable
     [Fact]
     public void Reset_blanks_the_current_slot_on_disk_and_in_play()
     {
-        Korvid.Game.GameOptions.DebugMode = true;
+        GameOptions.Of(_game.Engine).DebugMode = true;
         var tools = AddTools();
         tools.Godmode();
         _game.Progress.CoinsCount = 40;
@@ -75,7 +75,7 @@ public sealed class DebugToolTests : IDisposable
     [InlineData(true, true)]
     public void Debug_keys_exist_only_with_the_debug_flag_and_survive_scene_loads(bool debug, bool opens)
     {
-        Korvid.Game.GameOptions.DebugMode = debug;
+        GameOptions.Of(_game.Engine).DebugMode = debug;
         var keys = new Keys();
         _game.Engine.Input.AddDevice(keys);
         FlowSingletons.Create(_game.Engine);
@@ -94,7 +94,7 @@ public sealed class DebugToolTests : IDisposable
     [Fact]
     public void Resetting_by_key_needs_shift_too()
     {
-        Korvid.Game.GameOptions.DebugMode = true;
+        GameOptions.Of(_game.Engine).DebugMode = true;
         var keys = new Keys();
         _game.Engine.Input.AddDevice(keys);
         FlowSingletons.Create(_game.Engine);

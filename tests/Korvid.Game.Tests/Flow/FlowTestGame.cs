@@ -71,9 +71,9 @@ internal sealed class FlowTestGame : IDisposable
     public List<string> Notices { get; } = new();
     public List<string> Loaded { get; } = new();
 
-    public GameStateManager Progress => GameStateManager.S_GameState!;
-    public LevelManager Levels => LevelManager.S_LevelManager!;
-    public CurrentGameManager Run => CurrentGameManager.S_GameManger!;
+    public GameStateManager Progress => Engine.Services.Find<GameStateManager>()!;
+    public LevelManager Levels => Engine.Services.Find<LevelManager>()!;
+    public CurrentGameManager Run => Engine.Services.Find<CurrentGameManager>()!;
     public string Scene => Engine.Scenes.ActiveSceneName;
 
     /// <summary>Runs one frame, so a requested scene load happens.</summary>
@@ -120,12 +120,6 @@ internal sealed class FlowTestGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameStateManager.S_GameState = null;
-        LevelManager.S_LevelManager = null;
-        CurrentGameManager.S_GameManger = null;
-        CoinCounterScript.S_CoinCounter = null;
-        IcecreamCounter.S_IcecreamCounter = null;
-        GameOptions.DebugMode = false;
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }

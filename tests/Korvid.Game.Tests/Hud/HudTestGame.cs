@@ -18,9 +18,9 @@ internal sealed class HudTestGame : IDisposable
     public HudTestGame(FakeHero? hero = null, Action<GameEngine>? beforeCanvas = null, WinPanelStyle winPanel = WinPanelStyle.BEST_SCORES)
     {
         Hero = hero ?? new FakeHero();
-        HudPlayer.StandIn = Hero;
         Flow = new FlowTestGame(registerMore: engine =>
         {
+            HudPlayer.Of(engine).StandIn = Hero;
             foreach (var id in new[] { SoundIds.Win, SoundIds.Lose, SoundIds.CountTick })
             {
                 engine.Audio.Clips.Register(new AudioClip(id, new short[441], 44100, 1));
@@ -45,7 +45,7 @@ internal sealed class HudTestGame : IDisposable
     public GameEngine Engine => Flow.Engine;
     public GameStateManager Progress => Flow.Progress;
     public CurrentGameManager Run => Flow.Run;
-    public CanvasControl Canvas => CanvasControl.S_CanvasControl!;
+    public CanvasControl Canvas => Engine.Services.Find<CanvasControl>()!;
 
     /// <summary>Loads Forest <paramref name="id"/> and runs its first frame.</summary>
     public void PlayForest(uint id = 1)
@@ -86,8 +86,5 @@ internal sealed class HudTestGame : IDisposable
     public void Dispose()
     {
         Flow.Dispose();
-        HudPlayer.StandIn = null;
-        CanvasControl.S_CanvasControl = null;
-        PlayerPanel.S_PlayerPanel = null;
     }
 }

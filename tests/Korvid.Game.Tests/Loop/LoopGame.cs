@@ -12,7 +12,6 @@ using Korvid.Game.Player;
 using Korvid.Game.Progress;
 using Korvid.Game.Scenes;
 using Korvid.Game.Tests.Hud;
-using Korvid.Game.Tests.Player;
 
 namespace Korvid.Game.Tests.Loop;
 
@@ -32,7 +31,6 @@ internal sealed class LoopGame : IDisposable
 
     public LoopGame(string dataFolder)
     {
-        HeroWorld.ResetSingletons();
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => { if (level == LogLevel.Error) Errors.Add(message); };
         Engine = new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = dataFolder });
@@ -49,10 +47,10 @@ internal sealed class LoopGame : IDisposable
     public TestFingers Fingers { get; } = new();
     public List<string> Errors { get; } = new();
 
-    public PlayerControl Hero => PlayerControl.S_PlayerControlInstance!;
-    public CanvasControl Canvas => CanvasControl.S_CanvasControl!;
-    public CurrentGameManager Run => CurrentGameManager.S_GameManger!;
-    public GameStateManager Progress => GameStateManager.S_GameState!;
+    public PlayerControl Hero => Engine.Services.Find<PlayerControl>()!;
+    public CanvasControl Canvas => Engine.Services.Find<CanvasControl>()!;
+    public CurrentGameManager Run => Engine.Services.Find<CurrentGameManager>()!;
+    public GameStateManager Progress => Engine.Services.Find<GameStateManager>()!;
     public float HeroX => Hero.Transform.Position.X;
     public VirtualInput Input => Engine.Input.Virtual;
     public string Scene => Engine.Scenes.ActiveSceneName;
@@ -140,8 +138,5 @@ internal sealed class LoopGame : IDisposable
     {
         Engine.Dispose();
         File.Delete(_map);
-        HeroWorld.ResetSingletons();
-        CanvasControl.S_CanvasControl = null;
-        PlayerPanel.S_PlayerPanel = null;
     }
 }

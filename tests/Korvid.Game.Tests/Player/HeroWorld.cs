@@ -24,7 +24,6 @@ public sealed class HeroWorld : IDisposable
     /// <param name="floor">False leaves out the floor, for levels that a test lays out itself.</param>
     public HeroWorld(Action<GameEngine>? addToLevel = null, Vector2? heroAt = null, bool floor = true)
     {
-        ResetSingletons();
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => Log.Add($"{level}: {message}");
         Engine = new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = _data });
@@ -43,7 +42,7 @@ public sealed class HeroWorld : IDisposable
     }
 
     public GameEngine Engine { get; }
-    public PlayerControl Hero => PlayerControl.S_PlayerControlInstance!;
+    public PlayerControl Hero => Engine.Services.Find<PlayerControl>()!;
     public Rigidbody Body => Hero.GetComponent<Rigidbody>()!;
     public Vector2 Position => Hero.Transform.Position;
     public VirtualInput Input => Engine.Input.Virtual;
@@ -79,27 +78,9 @@ public sealed class HeroWorld : IDisposable
         return obj;
     }
 
-    /// <summary>
-    /// Clears every singleton field of the game (S_… and s_…), so nothing registered by another
-    /// test's engine is found by this one.
-    /// </summary>
-    public static void ResetSingletons()
-    {
-        foreach (var type in typeof(PlayerControl).Assembly.GetTypes())
-        {
-            foreach (var field in type.GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
-            {
-                if (field.IsLiteral || field.IsInitOnly || field.FieldType.IsValueType) continue;
-                if (!field.Name.StartsWith("S_", StringComparison.Ordinal) && !field.Name.StartsWith("s_", StringComparison.Ordinal)) continue;
-                field.SetValue(null, null);
-            }
-        }
-    }
-
     public void Dispose()
     {
         Engine.Dispose();
-        ResetSingletons();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 }

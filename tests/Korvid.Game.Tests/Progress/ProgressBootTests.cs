@@ -27,6 +27,5 @@ public sealed class ProgressBootTests
         Assert.True(AchievementsMobile.Instance is { Client.IsInitialized: true });
         Assert.Equal(manager.PaletteList[0].Background, engine.Renderer.Palette.Background);
         Assert.Empty(errors);
-        GameStateManager.S_GameState = null;
     }
 }

@@ -64,7 +64,6 @@ internal sealed class ProgressTestGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameStateManager.S_GameState = null;
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }

@@ -2,7 +2,6 @@ using Korvid.Engine;
 using Korvid.Engine.Logging;
 using Korvid.Game.Hud;
 using Korvid.Game.Scenes;
-using Korvid.Game.Tests.Player;
 
 namespace Korvid.Game.Tests.Scenes;
 
@@ -15,7 +14,6 @@ public sealed class LevelSetupTests : IDisposable
     [InlineData("Level_Forest_2", true)]
     public void A_level_map_chooses_its_winning_panel(string scene, bool coinSumUp)
     {
-        HeroWorld.ResetSingletons();
         using var engine = new GameEngine(new EngineOptions { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
@@ -31,7 +29,6 @@ public sealed class LevelSetupTests : IDisposable
 
     public void Dispose()
     {
-        HeroWorld.ResetSingletons();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 }

@@ -3,7 +3,6 @@ using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Game.Progress.Achievements;
 using Korvid.Game.Scenes;
-using Korvid.Game.Tests.Player;
 
 namespace Korvid.Game.Tests.Scenes;
 
@@ -14,7 +13,6 @@ public sealed class TitleStartTests : IDisposable
     [Fact]
     public void Enter_on_the_title_starts_the_first_forest_level()
     {
-        HeroWorld.ResetSingletons();
         using var engine = new GameEngine(new EngineOptions { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
@@ -31,7 +29,6 @@ public sealed class TitleStartTests : IDisposable
     [Fact]
     public void Info_on_the_title_opens_the_achievement_list_and_nothing_behind_it_starts_until_it_closes()
     {
-        HeroWorld.ResetSingletons();
         using var engine = new GameEngine(new EngineOptions { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
@@ -63,7 +60,6 @@ public sealed class TitleStartTests : IDisposable
 
     public void Dispose()
     {
-        HeroWorld.ResetSingletons();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 }

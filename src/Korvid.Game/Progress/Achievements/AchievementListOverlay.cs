@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
@@ -51,7 +52,7 @@ public sealed class AchievementListOverlay : Behaviour
     }
 
     /// <summary>The one live list, if any.</summary>
-    public static AchievementListOverlay? Instance { get; private set; }
+    public static AchievementListOverlay? Instance => GameEngine.Current?.Services.Find<AchievementListOverlay>();
 
     public bool IsOpen { get; private set; }
 
@@ -67,19 +68,18 @@ public sealed class AchievementListOverlay : Behaviour
 
     protected override void OnCreated()
     {
-        if (Instance != null && Instance != this && Instance.IsAttached && !Instance.Owner.IsDestroyed && Instance.Engine == Engine)
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        Instance = this;
         Scenes.KeepAcrossLoads(Owner);
         Hide();
     }
 
     protected override void OnEnabled()
     {
-        if (Instance != this) return;
+        if (Engine.Services.Find<AchievementListOverlay>() != this) return;
         Scenes.SceneLoaded += _onSceneLoaded;
         _services = AchievementsMobile.Instance?.Client as DesktopGameServices;
         if (_services != null) _services.ListShown += _onListShown;
@@ -95,7 +95,7 @@ public sealed class AchievementListOverlay : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        Engine.Services.Release(this);
     }
 
     /// <summary>Opens the list on its first page, or brings an open list up to date.</summary>

@@ -1,3 +1,4 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 
 namespace Korvid.Game.Progress.Achievements;
@@ -8,24 +9,21 @@ namespace Korvid.Game.Progress.Achievements;
 /// </summary>
 public sealed class AchievementsMobile : Behaviour
 {
-    private static AchievementsMobile? _instance;
-
     private GameStateManager? _subscribedTo;
 
     /// <summary>The single live bridge, if any.</summary>
-    public static AchievementsMobile? Instance => _instance;
+    public static AchievementsMobile? Instance => GameEngine.Current?.Services.Find<AchievementsMobile>();
 
     /// <summary>The services client; the desktop one unless set before the bridge is created.</summary>
     public IGameServicesClient? Client { get; set; }
 
     protected override void OnCreated()
     {
-        if (_instance != null && _instance != this && _instance.IsAttached && !_instance.Owner.IsDestroyed && _instance.Engine == Engine)
+        if (!Engine.Services.Claim(this))
         {
             Destroy(Owner);
             return;
         }
-        _instance = this;
         Client ??= new DesktopGameServices(Engine.DataPath, Engine.Log, Engine.Notices);
         Client.StartManagedInitialization();
         Scenes.KeepAcrossLoads(Owner);
@@ -34,7 +32,7 @@ public sealed class AchievementsMobile : Behaviour
     protected override void OnEnabled()
     {
         var manager = GameStateManager.S_GameState;
-        if (_instance != this || manager == null) return;
+        if (Engine.Services.Find<AchievementsMobile>() != this || manager == null) return;
         Log.Info("Registered to unlock achievement event.");
         manager.AchievementUnloced += UnlockAchievement;
         _subscribedTo = manager;
@@ -49,7 +47,7 @@ public sealed class AchievementsMobile : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        Engine.Services.Release(this);
     }
 
     private void UnlockAchievement(Achievement achievement)
