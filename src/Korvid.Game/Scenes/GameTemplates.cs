@@ -12,6 +12,7 @@ public static class GameTemplates
         FurnitureTemplates.Register(engine);
         PoolTemplates.Register(engine);
         EnemyTemplates.Register(engine);
+        SnailTemplate.Register(engine);
         PickupTemplates.Register(engine);
     }
 }
