@@ -15,6 +15,7 @@ public sealed class AudioMixer
     private readonly Log _log;
     private float _musicDecibels;
     private float _soundDecibels;
+    private bool _muted;
 
     internal AudioMixer(Log log)
     {
@@ -23,6 +24,18 @@ public sealed class AudioMixer
 
     /// <summary>Goes up whenever a group gain changes, so playing sounds can follow cheaply.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Silences both groups while set, keeping their levels (the window is in the background).</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value) return;
+            _muted = value;
+            Version++;
+        }
+    }
 
     public bool SetFloat(string name, float decibels)
     {
@@ -54,7 +67,7 @@ public sealed class AudioMixer
         }
     }
 
-    public float GroupGain(AudioGroup group) => Decibels.ToGain(group == AudioGroup.Music ? _musicDecibels : _soundDecibels);
+    public float GroupGain(AudioGroup group) => _muted ? 0f : Decibels.ToGain(group == AudioGroup.Music ? _musicDecibels : _soundDecibels);
 
     private float Read(string name) => GetFloat(name, out var value) ? value : 0f;
 }

@@ -11,22 +11,30 @@ public sealed class InputMap
 
     private readonly Dictionary<string, int> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _buttons = new(StringComparer.Ordinal);
-    private readonly InputBinding[] _bindings;
+    private InputBinding[] _bindings = Array.Empty<InputBinding>();
 
-    internal readonly (int Key, int Button)[] KeyButtons;
-    internal readonly (int Key, int Axis, float Value)[] KeyAxes;
-    internal readonly (int PadAxis, int Axis, float Scale)[] PadAxes;
+    internal (int Key, int Button)[] KeyButtons = Array.Empty<(int, int)>();
+    internal (int Key, int Axis, float Value)[] KeyAxes = Array.Empty<(int, int, float)>();
+    internal (int PadAxis, int Axis, float Scale)[] PadAxes = Array.Empty<(int, int, float)>();
 
     public InputMap(IEnumerable<string> axes, IEnumerable<string> buttons, IEnumerable<InputBinding>? bindings = null)
     {
         foreach (var axis in axes) _axes[axis] = _axes.Count;
         foreach (var button in buttons) _buttons[button] = _buttons.Count;
-        _bindings = bindings?.ToArray() ?? Array.Empty<InputBinding>();
+        SetBindings(bindings ?? Array.Empty<InputBinding>());
+    }
 
+    /// <summary>
+    /// Replaces the whole table (the player's rebound controls); the names stay. A bad row throws and
+    /// leaves the old table in place.
+    /// </summary>
+    public void SetBindings(IEnumerable<InputBinding> bindings)
+    {
+        var table = bindings.ToArray();
         var keyButtons = new List<(int, int)>();
         var keyAxes = new List<(int, int, float)>();
         var padAxes = new List<(int, int, float)>();
-        foreach (var binding in _bindings)
+        foreach (var binding in table)
         {
             if (binding.Source == InputSource.Key)
             {
@@ -45,6 +53,7 @@ public sealed class InputMap
                 padAxes.Add((binding.Code, axis, binding.Scale));
             }
         }
+        _bindings = table;
         KeyButtons = keyButtons.ToArray();
         KeyAxes = keyAxes.ToArray();
         PadAxes = padAxes.ToArray();

@@ -15,6 +15,7 @@ public sealed class InputSystem
     private readonly InputFrame _previous;
     private readonly Log? _log;
     private InputDeviceKind _lastUsed = InputDeviceKind.KeyboardOrGamepad;
+    private readonly bool[] _taken;
 
     public InputSystem(InputMap map, Log? log = null)
     {
@@ -24,6 +25,7 @@ public sealed class InputSystem
         _previous = new InputFrame(map);
         Virtual = new VirtualInput(map);
         Rumble = new Rumble(log);
+        _taken = new bool[map.ButtonCount];
         _devices.Add(Virtual);
     }
 
@@ -49,6 +51,9 @@ public sealed class InputSystem
     }
 
     public event Action<InputDeviceKind>? LastUsedDeviceChanged;
+
+    /// <summary>True from the frame a gamepad button or stick was last used until a keyboard key is.</summary>
+    public bool LastUsedGamepad { get; set; }
 
     /// <summary>True from the frame a pointer was last used until a keyboard key or gamepad is.</summary>
     public bool LastUsedDeviceWasPointer
@@ -77,6 +82,7 @@ public sealed class InputSystem
     {
         _previous.CopyFrom(_current);
         _current.Clear();
+        Array.Clear(_taken);
         foreach (var device in _devices) PollSafely(device, frameNumber);
         _current.ApplyBindings();
         Pointers.Update(_current, _previous);
@@ -95,6 +101,35 @@ public sealed class InputSystem
     public bool GetButton(string name) => ButtonState(name, _current);
 
     public bool GetButtonDown(string name) => ButtonState(name, _current) && !ButtonState(name, _previous);
+
+    /// <summary>
+    /// A press that only one reader may act on: true on the frame the button goes down, for the
+    /// first reader that asks; every later reader in that frame is told false.
+    /// </summary>
+    public bool TakeButtonDown(string name)
+    {
+        var index = Map.ButtonIndex(name);
+        if (index < 0 || _taken[index] || !GetButtonDown(name)) return false;
+        _taken[index] = true;
+        return true;
+    }
+
+    /// <summary>Marks this frame's press of a button as acted on, so <see cref="TakeButtonDown"/> refuses it.</summary>
+    public void TakeButton(string name)
+    {
+        var index = Map.ButtonIndex(name);
+        if (index >= 0) _taken[index] = true;
+    }
+
+    /// <summary>The first key or gamepad button that went down this frame (mouse buttons aside), or None.</summary>
+    public KeyCode FirstKeyDown()
+    {
+        for (var i = 1; i < InputFrame.KeyCount; i++)
+        {
+            if (_current.Keys[i] && !_previous.Keys[i] && !IsMouseButton(i)) return (KeyCode)i;
+        }
+        return KeyCode.None;
+    }
 
     public bool GetButtonUp(string name) => !ButtonState(name, _current) && ButtonState(name, _previous);
 
@@ -147,12 +182,14 @@ public sealed class InputSystem
         {
             if (!_current.Keys[i] || _previous.Keys[i] || IsMouseButton(i)) continue;
             LastUsedDevice = InputDeviceKind.KeyboardOrGamepad;
+            LastUsedGamepad = i >= (int)KeyCode.JoystickButton0;
             return;
         }
         for (var i = 0; i < _current.PadAxes.Length; i++)
         {
             if (Map.ApplyDeadZone(_current.PadAxes[i]) == 0 || Map.ApplyDeadZone(_previous.PadAxes[i]) != 0) continue;
             LastUsedDevice = InputDeviceKind.KeyboardOrGamepad;
+            LastUsedGamepad = true;
             return;
         }
     }

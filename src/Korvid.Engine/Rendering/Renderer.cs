@@ -30,6 +30,9 @@ public sealed class Renderer
     public SpriteLibrary Sprites { get; }
     public FontLibrary Fonts { get; }
     public RenderQueue Queue { get; } = new();
+
+    /// <summary>The window mode the game asks the host for.</summary>
+    public WindowSettings Window { get; } = new();
     public Vector2 CameraCenter { get; set; }
     public int Width => TargetWidth;
     public int Height => TargetHeight;

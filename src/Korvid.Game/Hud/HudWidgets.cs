@@ -92,8 +92,8 @@ public static class HudWidgets
 
     public static Sprite? Sprite(GameEngine engine, string sheet, string frame) => engine.Renderer.Sprites.Find(sheet, frame);
 
-    /// <summary>A labelled button in the two inks, clicked by mouse or touch.</summary>
-    public static Button TextButton(GameEngine engine, SceneObject parent, string label, float x, float y, float width, Action onClick)
+    /// <summary>A labelled button in the two inks, clicked by mouse or touch (menu buttons listen to it themselves).</summary>
+    public static Button TextButton(GameEngine engine, SceneObject parent, string label, float x, float y, float width, Action? onClick = null)
     {
         const float height = 14;
         var obj = Element(engine, "Button " + label, parent, x, y, width, height);
@@ -102,7 +102,7 @@ public static class HudWidgets
         var text = Label(engine, obj, label, 0, 3, width, HorizontalAlignment.Center);
         var button = obj.AddComponent<Button>();
         button.TargetImage = border;
-        button.Clicked += onClick;
+        if (onClick != null) button.Clicked += onClick;
         var look = obj.AddComponent<ButtonLook>();
         look.Button = button;
         look.Fill = fill;

@@ -1,3 +1,5 @@
+using static Korvid.Game.Menus.MenuWidgets;
+using Korvid.Game.Menus;
 using Korvid.Engine;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
@@ -258,11 +260,11 @@ public static class LevelCanvasBuilder
         Icon(engine, info, Hud, "hud_coin", 84, 26);
         summary.SatchelTxt = Label(engine, info, "0", 94, 25, 50);
 
-        var resume = TextButton(engine, inside, "Resume", 4, 80, 52, canvas.TogglePauseMenu);
-        var restart = TextButton(engine, inside, "Restart", 59, 80, 52, menu.RestartLevel);
-        var levels = TextButton(engine, inside, "Levels", 114, 80, 52, menu.LoadMenu);
+        var resume = GameButton(engine, inside, "Resume", 4, 80, 52, UIGameButton.GameButtonType.RESUME);
+        var restart = GameButton(engine, inside, "Restart", 59, 80, 52, UIGameButton.GameButtonType.RESTART);
+        var levels = GameButton(engine, inside, "Levels", 114, 80, 52, UIGameButton.GameButtonType.LEVEL_LIST);
         // Back already opens and closes the pause menu.
-        PanelKeys.Add(frame, new[] { resume, restart, levels }, restart);
+        PanelRow(frame, restarts: true, resume, restart, levels);
 
         canvas.PausePanel = frame;
         canvas.InfoPanel = info;
@@ -274,9 +276,9 @@ public static class LevelCanvasBuilder
         var inside = Inside(frame);
         Label(engine, inside, "Out of lives", 0, 6, 144, HorizontalAlignment.Center);
         Label(engine, inside, "Korvid will try again.", 0, 19, 144, HorizontalAlignment.Center);
-        var restart = TextButton(engine, inside, "Restart", 8, 38, 60, menu.RestartLevel);
-        var levels = TextButton(engine, inside, "Levels", 76, 38, 60, menu.LoadMenu);
-        PanelKeys.Add(frame, new[] { restart, levels }, restart);
+        var restart = GameButton(engine, inside, "Restart", 8, 38, 60, UIGameButton.GameButtonType.RESTART);
+        var levels = GameButton(engine, inside, "Levels", 76, 38, 60, UIGameButton.GameButtonType.LEVEL_LIST);
+        PanelRow(frame, restarts: true, restart, levels);
         return frame;
     }
 
@@ -286,8 +288,9 @@ public static class LevelCanvasBuilder
         var inside = Inside(frame);
         Label(engine, inside, "Thank you for playing!", 0, 6, 194, HorizontalAlignment.Center);
         Label(engine, inside, "More worlds are on their way.", 0, 19, 194, HorizontalAlignment.Center);
-        var ok = TextButton(engine, inside, "OK", 67, 38, 60, () => frame.SetActive(false));
-        PanelKeys.Add(frame, new[] { ok }, back: ok);
+        var ok = ActionButton(engine, inside, "OK", 67, 38, 60, () => frame.SetActive(false));
+        PanelRow(frame, restarts: false, ok);
+        UIBackButton.Add(frame, UIBackButton.ActionType.NONE).Activated += ok.ActivateFunctionOfButton;
         return frame;
     }
 }

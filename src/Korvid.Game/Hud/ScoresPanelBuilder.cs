@@ -1,3 +1,5 @@
+using static Korvid.Game.Menus.MenuWidgets;
+using Korvid.Game.Menus;
 using Korvid.Engine;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
@@ -65,10 +67,10 @@ public static class ScoresPanelBuilder
         Icon(engine, inside, Hud, "hud_ice_cream", GoalColumn, y + 1);
         end.OverallIceCreams = Label(engine, inside, "0", GoalColumn + 10, y, 40);
 
-        var next = TextButton(engine, inside, "Next", 12, 102, 66, menu.LoadNextLevel);
-        var restart = TextButton(engine, inside, "Restart", 88, 102, 66, menu.RestartLevel);
-        var levels = TextButton(engine, inside, "Levels", 164, 102, 66, menu.LoadMenu);
-        PanelKeys.Add(frame, new[] { next, restart, levels }, restart);
+        var next = GameButton(engine, inside, "Next", 12, 102, 66, UIGameButton.GameButtonType.NEXT_LVL);
+        var restart = GameButton(engine, inside, "Restart", 88, 102, 66, UIGameButton.GameButtonType.RESTART);
+        var levels = GameButton(engine, inside, "Levels", 164, 102, 66, UIGameButton.GameButtonType.LEVEL_LIST);
+        PanelRow(frame, restarts: true, next, restart, levels);
         return frame;
     }
 

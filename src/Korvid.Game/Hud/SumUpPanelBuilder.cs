@@ -1,3 +1,5 @@
+using static Korvid.Game.Menus.MenuWidgets;
+using Korvid.Game.Menus;
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
@@ -68,10 +70,10 @@ public static class SumUpPanelBuilder
         animator.On(SumUpLevelScript.PlayNewBestTrigger, () => SwapTexts(sumUp, coinRect, RealDelta));
         animator.On(SumUpLevelScript.CoinToSatchelTrigger, () => Fly(coin, RealDelta));
 
-        var next = TextButton(engine, inside, "Next", 6, 88, 58, menu.LoadNextLevel);
-        var restart = TextButton(engine, inside, "Restart", 68, 88, 58, menu.RestartLevel);
-        var levels = TextButton(engine, inside, "Levels", 130, 88, 58, menu.LoadMenu);
-        PanelKeys.Add(frame, new[] { next, restart, levels }, restart);
+        var next = GameButton(engine, inside, "Next", 6, 88, 58, UIGameButton.GameButtonType.NEXT_LVL);
+        var restart = GameButton(engine, inside, "Restart", 68, 88, 58, UIGameButton.GameButtonType.RESTART);
+        var levels = GameButton(engine, inside, "Levels", 130, 88, 58, UIGameButton.GameButtonType.LEVEL_LIST);
+        PanelRow(frame, restarts: true, next, restart, levels);
         return frame;
     }
 

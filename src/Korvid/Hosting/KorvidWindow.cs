@@ -19,6 +19,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     private MonoGameInput? _input;
     private KeyboardState _previousKeys;
     private int _windowedScale;
+    private int _appliedWindowVersion;
     private bool _quitAfterDraw;
 
     public KorvidWindow(GameSession session)
@@ -40,12 +41,12 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        _windowedScale = _session.Options.Scale > 0 ? _session.Options.Scale : FittingScale();
-        _graphics.PreferredBackBufferWidth = Renderer.TargetWidth * _windowedScale;
-        _graphics.PreferredBackBufferHeight = Renderer.TargetHeight * _windowedScale;
-        _graphics.IsFullScreen = _session.Options.Fullscreen;
+        // The command line wins over the player's stored window settings.
+        var asked = _session.Engine.Renderer.Window;
+        _windowedScale = _session.Options.Scale > 0 ? _session.Options.Scale : asked.Scale > 0 ? asked.Scale : FittingScale();
         _graphics.HardwareModeSwitch = false;
-        _graphics.ApplyChanges();
+        ApplyMode(_session.Options.Fullscreen || asked.Fullscreen);
+        _appliedWindowVersion = asked.Version;
         base.Initialize();
     }
 
@@ -58,6 +59,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         HandleWindowKeys();
+        ApplyAskedWindow();
         var target = _session.Engine.Time.TargetFrameRate;
         if (target > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
 
@@ -122,8 +124,22 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
         _previousKeys = keys;
         if (!toggle) return;
 
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
-        if (!_graphics.IsFullScreen)
+        ApplyMode(!_graphics.IsFullScreen);
+    }
+
+    private void ApplyAskedWindow()
+    {
+        var asked = _session.Engine.Renderer.Window;
+        if (asked.Version == _appliedWindowVersion) return;
+        _appliedWindowVersion = asked.Version;
+        if (asked.Scale > 0) _windowedScale = asked.Scale;
+        ApplyMode(asked.Fullscreen);
+    }
+
+    private void ApplyMode(bool fullscreen)
+    {
+        _graphics.IsFullScreen = fullscreen;
+        if (!fullscreen)
         {
             _graphics.PreferredBackBufferWidth = Renderer.TargetWidth * _windowedScale;
             _graphics.PreferredBackBufferHeight = Renderer.TargetHeight * _windowedScale;
@@ -135,7 +151,8 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferHeight = mode.Height;
         }
         _graphics.ApplyChanges();
-        _session.Engine.Log.Info($"Window: {(_graphics.IsFullScreen ? "fullscreen" : "windowed")}, {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}.");
+        _session.Engine.Renderer.Window.Report(fullscreen, _windowedScale);
+        _session.Engine.Log.Info($"Window: {(fullscreen ? "fullscreen" : "windowed")}, {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}.");
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);

@@ -1,14 +1,15 @@
 using Korvid.Engine.Input;
 using Korvid.Game.Hud;
+using Korvid.Game.Menus;
 using Korvid.Game.Scenes.Templates;
 using Korvid.Game.Tests.Player;
 using Microsoft.Xna.Framework;
 
-namespace Korvid.Game.Tests.Hud;
+namespace Korvid.Game.Tests.Menus;
 
-public class PanelKeysTests
+public class PanelSelectionTests
 {
-    private static readonly int KeysWaitFrames = (int)(PanelKeys.KeysAfterSeconds / HeroWorld.Frame) + 5;
+    private static readonly int KeysWaitFrames = (int)(MenuTuning.PanelWakeSeconds / HeroWorld.Frame) + 5;
 
     /// <param name="settleFrames">Frames run once the end panel shows; by default enough for its keys to wake.</param>
     private static HeroWorld WonLevel(int? settleFrames = null)
@@ -53,12 +54,12 @@ public class PanelKeysTests
     public void Right_then_submit_on_the_win_panel_restarts_the_level()
     {
         using var world = WonLevel();
-        var keys = world.Engine.Objects.FindComponent<PanelKeys>()!;
+        var keys = CanvasControl.S_CanvasControl!.EndPanelWin!.GetComponent<ButtonSelection>()!;
         world.Horizontal(1);
         world.Run(1);
         world.Horizontal(0);
         world.Run(1);
-        Assert.Equal(1, keys.SelectedIndex);
+        Assert.Equal(1, keys.SelectId);
 
         Tap(world, InputNames.Submit);
 
