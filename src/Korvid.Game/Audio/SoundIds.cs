@@ -38,6 +38,18 @@ public static class SoundIds
     public const string SnailHide = "snail_hide";
     public const string FireBreath = "fire_breath";
 
+    // Jellies and walking attackers.
+    public const string JellySwallow = "jelly_swallow";
+    public const string JellySpit = "jelly_spit";
+    public const string JellyBurst = "jelly_burst";
+    public const string PenguinSlide = "penguin_slide";
+    public const string HooverRush = "hoover_rush";
+    public const string SnakeBite = "snake_bite";
+    public const string IceBreath = "ice_breath";
+    public const string LaserBlast = "laser_blast";
+    public const string ArrowShot = "arrow_shot";
+    public const string DogPuff = "dog_puff";
+
     // Panels and menus.
     public const string Win = "win";
     public const string Lose = "lose";

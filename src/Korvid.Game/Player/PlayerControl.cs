@@ -46,6 +46,7 @@ public sealed class PlayerControl : Living
     private Transform? _rootTransform;
     private RigidbodyConstraints _rbConstraints;
     private bool _inTeleport;
+    private Vector2 _followPointOffset;
 
     public PlayerControl()
     {
@@ -217,37 +218,45 @@ public sealed class PlayerControl : Living
     /// <summary>Swallowed by a jelly (or spat out): hidden and parked far away while inside, the camera following the jelly.</summary>
     public void SetPlayerInsideJellyState(bool state, Transform t, bool isTooCloseToCeil)
     {
-        _isInJelly = state;
-        if (_spriteRenderer != null) _spriteRenderer.Enabled = !state;
-        if (_playerAnimator != null) _playerAnimator.Enabled = !state;
-        if (_rb != null) _rb.Constraints = state ? RigidbodyConstraints.FreezeAll : _rbConstraints;
-
-        if (state)
-        {
-            Transform.Position = new Vector2(-10000, -100000);
-        }
-        else
+        if (!state)
         {
             var offset = isTooCloseToCeil ? -_escapeJellyYoffset : _escapeJellyYoffset;
-            Transform.Position = t.Position + new Vector2(0, offset);
+            LeaveJellyAt(t.Position + new Vector2(0, offset), bounce: !isTooCloseToCeil);
+            return;
         }
-
-        if (FollowPoint != null)
+        SetJellyLook(true);
+        Transform.Position = new Vector2(-10000, -100000);
+        if (FollowPoint != null && FollowPoint.Parent != t)
         {
-            if (state)
-            {
-                FollowPoint.Position = t.Position;
-                FollowPoint.SetParent(t);
-            }
-            else
-            {
-                FollowPoint.Position = Transform.Position;
-                FollowPoint.SetParent(Transform);
-            }
+            _followPointOffset = FollowPoint.LocalPosition;
+            FollowPoint.SetParent(t);
+            FollowPoint.Position = t.Position + new Vector2(0, _followPointOffset.Y);
         }
+        PlayerInsideJelly?.Invoke(true);
+    }
 
-        if (!state && !isTooCloseToCeil) ForceJump(0.5f, true);
-        PlayerInsideJelly?.Invoke(state);
+    /// <summary>Spat out with the feet at <paramref name="feet"/>: the jelly picks a place where the hero fits.</summary>
+    public void LeaveJellyAt(Vector2 feet, bool bounce)
+    {
+        SetJellyLook(false);
+        Transform.Position = feet;
+        if (_rb != null) _rb.Velocity = Vector2.Zero;
+        if (FollowPoint != null && FollowPoint.Parent != Transform)
+        {
+            // Back to where it sat on the hero, so the framing is the same as before the jelly.
+            FollowPoint.SetParent(Transform);
+            FollowPoint.LocalPosition = _followPointOffset;
+        }
+        if (bounce) ForceJump(0.5f, true);
+        PlayerInsideJelly?.Invoke(false);
+    }
+
+    private void SetJellyLook(bool inside)
+    {
+        _isInJelly = inside;
+        if (_spriteRenderer != null) _spriteRenderer.Enabled = !inside;
+        if (_playerAnimator != null) _playerAnimator.Enabled = !inside;
+        if (_rb != null) _rb.Constraints = inside ? RigidbodyConstraints.FreezeAll : _rbConstraints;
     }
 
     public void SetOnLauncher(bool state) => _movement.OnLauncher = state;

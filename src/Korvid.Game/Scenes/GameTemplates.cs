@@ -13,6 +13,7 @@ public static class GameTemplates
         PoolTemplates.Register(engine);
         EnemyTemplates.Register(engine);
         SnailTemplate.Register(engine);
+        JellyTemplate.Register(engine);
         PickupTemplates.Register(engine);
     }
 }
