@@ -5,14 +5,18 @@ namespace Korvid.Engine.Files;
 
 /// <summary>
 /// Named integers that survive restarts, kept in preferences.json. Every change is written at once,
-/// atomically. A damaged file is reported, kept aside as preferences.json.damaged, and the defaults apply.
+/// atomically. A damaged file is reported and kept aside as preferences.json.damaged; what could be
+/// read of it stays (written back at once), the rest takes the defaults.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>A few dozen named numbers; anything this large is not a preferences file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    private string? _path;
     private readonly Log _log;
 
     /// <param name="folder">Null keeps the preferences in memory only (tests, benchmarks).</param>
@@ -25,6 +29,9 @@ public sealed class PreferenceStore
     }
 
     public string? FilePath => _path;
+
+    /// <summary>True when the file read at start-up was damaged (the game tells the player).</summary>
+    public bool WasDamaged { get; private set; }
 
     public bool HasKey(string name) => _values.ContainsKey(name);
 
@@ -45,19 +52,26 @@ public sealed class PreferenceStore
     private void Load()
     {
         if (_path == null || !File.Exists(_path)) return;
+        List<string> problems;
         try
         {
-            var json = File.ReadAllBytes(_path);
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(json)
-                         ?? throw new JsonException("the file holds null");
-            foreach (var (name, value) in parsed) _values[name] = value;
+            if (new FileInfo(_path).Length > MaxFileBytes) throw new IOException($"the file is larger than {MaxFileBytes} bytes");
+            var (values, found) = PreferenceFileReader.Read(File.ReadAllBytes(_path));
+            foreach (var (name, value) in values) _values[name] = value;
+            problems = found;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            var kept = TryKeepAside(_path);
-            _log.Error($"Preferences: {_path} is damaged ({exception.Message}); kept it as {kept ?? "(could not move it)"} and using the defaults.");
+            problems = new List<string> { exception.Message };
         }
+        if (problems.Count == 0) return;
+        WasDamaged = true;
+        var kept = TryKeepAside(_path);
+        _log.Error($"Preferences: {_path} is damaged: {string.Join("; ", problems)}. Kept it as {kept ?? "(could not move it)"}; "
+                   + $"{_values.Count} values were read, the rest take their defaults.");
+        // Only once the damaged file is safe aside may the readable values replace it; else this run keeps them in memory.
+        if (kept != null) Save();
+        else _path = null;
     }
 
     private void Save()

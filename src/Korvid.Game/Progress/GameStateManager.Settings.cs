@@ -111,15 +111,27 @@ public sealed partial class GameStateManager
 
     private void SetGameIdToPlayerPrefs(int gameId)
     {
-        if (gameId == _currentGameId) return;
+        // Written even when unchanged: preferences that lost the slot get it back.
         _currentGameId = gameId;
         Engine.Preferences.SetInt(_currentGameName, gameId);
     }
 
+    /// <summary>
+    /// Damaged preferences never move the player to another slot: when the slot cannot be read,
+    /// the slot saved last is the one that was being played.
+    /// </summary>
     private void LoadCurretLevelId()
     {
-        var slot = Engine.Preferences.GetInt(_currentGameName, 0);
-        _currentGameId = slot < 0 || slot >= SaveFileCount ? 0 : slot;
+        var preferences = Engine.Preferences;
+        if (preferences.WasDamaged) Engine.Notices.Show("Your settings file was damaged: what could be read is kept, the rest is reset.", 6f);
+        var slot = preferences.GetInt(_currentGameName, 0);
+        var readable = preferences.HasKey(_currentGameName) && slot >= 0 && slot < SaveFileCount;
+        if (!readable && (preferences.WasDamaged || preferences.HasKey(_currentGameName)))
+        {
+            slot = Saves.LastWritten(SaveFileCount) ?? 0;
+            Log.Error($"GameStateManager: the current slot could not be read from the preferences; playing slot {slot + 1}, the one saved last.");
+        }
+        _currentGameId = slot;
     }
 
     /// <summary>Counted once per run; a year is not stored, so only the day of the year matters.</summary>

@@ -52,6 +52,47 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(-80, new PreferenceStore(_folder, _log).GetInt("SoundVolume"));
     }
 
+    [Theory]
+    [InlineData("{\"CurrentGameId\": 2, \"MusicVolume\": \"loud\", \"SoundVolume\": -80}", "MusicVolume")]
+    [InlineData("{\"CurrentGameId\": 2, \"SoundVolume\": -80, \"MusicVol", "MusicVolume")]
+    [InlineData("{\"CurrentGameId\": 2, \"MusicVolume\": 99999999999, \"SoundVolume\": -80}", "MusicVolume")]
+    [InlineData("{\"CurrentGameId\": 2, \"MusicVolume\": {\"a\": [1, 2]}, \"SoundVolume\": -80}", "MusicVolume")]
+    [InlineData("{\"CurrentGameId\": 2, \"MusicVolume\": -80, \"SoundVolume\": -80, \"MusicVolume\": null}", "MusicVolume")]
+    [InlineData("{\"CurrentGameId\": 2, \"SoundVolume\": -80} trailing words", "")]
+    public void A_damaged_file_keeps_every_value_that_reads_and_writes_them_back(string content, string lost)
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+
+        var store = new PreferenceStore(_folder, _log);
+
+        Assert.True(store.WasDamaged);
+        Assert.Equal((2, -80), (store.GetInt("CurrentGameId"), store.GetInt("SoundVolume")));
+        if (lost != "") Assert.False(store.HasKey(lost));
+        Assert.Single(_errors);
+        Assert.Equal(content, File.ReadAllText(path + ".damaged"));
+        var again = new PreferenceStore(_folder, _log);
+        Assert.Equal((false, 2, -80), (again.WasDamaged, again.GetInt("CurrentGameId"), again.GetInt("SoundVolume")));
+        Assert.Single(_errors);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"CurrentGameId\": 2}")]
+    [InlineData("{\"CurrentGameId\": 2,}")]
+    [InlineData("// my settings\n{\"CurrentGameId\": /* slot 3 */ 2}")]
+    public void A_hand_edited_file_is_not_damage(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, PreferenceStore.FileName), content);
+
+        var store = new PreferenceStore(_folder, _log);
+
+        Assert.Equal((false, 2), (store.WasDamaged, store.GetInt("CurrentGameId")));
+        Assert.Empty(_errors);
+        Assert.Empty(Directory.GetFiles(_folder, "*.damaged"));
+    }
+
     [Fact]
     public void A_second_damaged_file_does_not_overwrite_the_first_one_kept()
     {

@@ -117,9 +117,37 @@ public sealed class AchievementTests
 
         Assert.Equal(content, File.ReadAllText(path + ".damaged"));
         Assert.Contains(game.Errors, e => e.Contains(path) && e.Contains("damaged"));
+        Assert.Contains(game.Notices, n => n.Contains("achievements file was damaged"));
         Assert.DoesNotContain(client.GetAchievementList(), e => e.Unlocked);
         game.Manager.UnlockCustomAchievement(Achievement.ACH_COLORFUL);
         Assert.Contains("Colorful", File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("\"2024-03-01T10:00:00Z\"", "2024-03-01T10:00:00Z")]
+    [InlineData("\"2019-12-31T23:59:59Z\"", "2026-05-20T12:00:00Z")]
+    [InlineData("\"2026-05-23T12:00:00Z\"", "2026-05-20T12:00:00Z")]
+    [InlineData("\"9999-12-31T23:59:59Z\"", "2026-05-20T12:00:00Z")]
+    [InlineData("\"yesterday\"", "2026-05-20T12:00:00Z")]
+    [InlineData("12345", "2026-05-20T12:00:00Z")]
+    [InlineData("null", "2026-05-20T12:00:00Z")]
+    public void An_unlock_time_that_cannot_be_real_keeps_the_unlock_and_becomes_now(string stored, string kept)
+    {
+        using var game = new ProgressTestGame(prepareFolder: folder => File.WriteAllText(
+            Path.Combine(folder, "achievements.json"),
+            $"\uFEFF{{ // edited by hand\n \"unlocked\": {{ \"Colorful\": {stored}, }}, }}"));
+        var now = new DateTime(2026, 5, 20, 12, 0, 0, DateTimeKind.Utc);
+        var client = new DesktopGameServices(game.Folder, game.Engine.Log, game.Engine.Notices, () => now);
+
+        client.Initialize();
+
+        Assert.True(client.IsUnlocked(Achievement.ACH_COLORFUL));
+        Assert.Equal(kept == stored.Trim('"'), game.Errors.Count == 0);
+        Assert.Empty(Directory.GetFiles(game.Folder, "*.damaged"));
+        using var written = System.Text.Json.JsonDocument.Parse(
+            File.ReadAllText(Path.Combine(game.Folder, "achievements.json")),
+            new System.Text.Json.JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+        Assert.Equal(kept, written.RootElement.GetProperty("unlocked").GetProperty("Colorful").GetString());
     }
 
     [Fact]

@@ -45,6 +45,34 @@ public sealed class SettingsTests
         Assert.Equal(0, game.Manager.GetAudioVolume(AudioType.SOUND_EFFECTS));
     }
 
+    [Theory]
+    [InlineData("{\"MusicVolume\": -80, \"CurrentGameId\": 2, \"SoundVol", true)]
+    [InlineData("{\"MusicVolume\": -80, \"CurrentGameId\": \"three\"}", true)]
+    [InlineData("{\"MusicVolume\": -80, \"Curr", true)]
+    [InlineData("{\"MusicVolume\": -80, \"CurrentGameId\": 9}", false)]
+    public void Damaged_preferences_keep_what_reads_and_the_slot_being_played(string content, bool damaged)
+    {
+        using var game = new ProgressTestGame(prepareFolder: folder =>
+        {
+            var midgame = SaveFixtures.Bytes("midgame.sav");
+            for (var slot = 0; slot < 3; slot++)
+            {
+                var save = Path.Combine(folder, $"korvid_{slot}.sav");
+                File.WriteAllBytes(save, midgame);
+                // Slot 3 was saved last: the player was on it.
+                File.SetLastWriteTimeUtc(save, new DateTime(2026, 5, slot == 2 ? 20 : 10, 0, 0, 0, DateTimeKind.Utc));
+            }
+            File.WriteAllText(Path.Combine(folder, "preferences.json"), content);
+        });
+
+        Assert.Equal(2, game.Manager.GetCurrentGameId());
+        Assert.Equal(-80, game.Manager.GetAudioVolume(AudioType.MUSIC));
+        game.Restart();
+        Assert.Equal(2, game.Manager.GetCurrentGameId());
+        // Told once: the file written back after the damage reads cleanly.
+        Assert.Equal(damaged ? 1 : 0, game.Notices.Count(n => n.Contains("settings file was damaged")));
+    }
+
     [Fact]
     public void Vibration_switches_are_remembered()
     {

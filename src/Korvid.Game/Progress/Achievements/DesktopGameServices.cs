@@ -15,7 +15,17 @@ public sealed class DesktopGameServices : IGameServicesClient
 {
     public const string FileName = "achievements.json";
 
+    private const string TimeFormat = "yyyy-MM-ddTHH:mm:ssZ";
+
+    /// <summary>Unlock times before the game existed, or more than a day ahead of the clock, are not real.</summary>
+    private static readonly DateTime EarliestUnlock = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>35 achievements with their times are a few kilobytes.</summary>
+    private const int MaxFileBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private string? _path;
     private readonly Log _log;
@@ -57,7 +67,7 @@ public sealed class DesktopGameServices : IGameServicesClient
             return;
         }
         if (_unlocked.ContainsKey(servicesName)) return;
-        _unlocked[servicesName] = _now().ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
+        _unlocked[servicesName] = FormatTime(_now());
         Save();
         _log.Info($"Achievements: unlocked \"{servicesName}\".");
         _notices.Show($"Achievement unlocked: {AchievementNames.GetDisplayName(achievement)}");
@@ -94,7 +104,11 @@ public sealed class DesktopGameServices : IGameServicesClient
         if (_path == null || !File.Exists(_path)) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (new FileInfo(_path).Length > MaxFileBytes) throw new IOException($"the file is larger than {MaxFileBytes} bytes");
+            var content = File.ReadAllBytes(_path).AsMemory();
+            if (content.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) content = content[3..];
+            using var document = JsonDocument.Parse(content, ReadOptions);
+            var retimed = false;
             foreach (var entry in document.RootElement.GetProperty("unlocked").EnumerateObject())
             {
                 if (AchievementNames.FromServicesName(entry.Name) == Achievement.NONE)
@@ -102,14 +116,16 @@ public sealed class DesktopGameServices : IGameServicesClient
                     _log.Error($"Achievements: {_path} names an unknown achievement \"{entry.Name}\"; it is ignored.");
                     continue;
                 }
-                _unlocked[entry.Name] = entry.Value.GetString() ?? "";
+                _unlocked[entry.Name] = ValidTime(entry.Name, entry.Value, ref retimed);
             }
+            if (retimed) Save();
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException
                                               or KeyNotFoundException or InvalidOperationException)
         {
             _unlocked.Clear();
             var path = _path;
+            _notices.Show("Your achievements file was damaged: the list starts again. The damaged file was kept.", 6f);
             if (TryKeepAside(path, out var note))
             {
                 _log.Error($"Achievements: {path} is damaged ({exception.Message}). {note} The list starts empty.");
@@ -123,6 +139,25 @@ public sealed class DesktopGameServices : IGameServicesClient
             }
         }
     }
+
+    /// <summary>The unlock stays earned; a time that cannot be real becomes the time it was found.</summary>
+    private string ValidTime(string name, JsonElement value, ref bool retimed)
+    {
+        var now = _now();
+        if (value.ValueKind == JsonValueKind.String
+            && DateTime.TryParseExact(value.GetString(), TimeFormat, System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out var time)
+            && time >= EarliestUnlock && time <= now.AddDays(1))
+        {
+            return FormatTime(time);
+        }
+        var text = value.ToString();
+        _log.Error($"Achievements: {_path} holds \"{(text.Length > 40 ? text[..40] + "…" : text)}\" as the unlock time of \"{name}\"; it is set to now.");
+        retimed = true;
+        return FormatTime(now);
+    }
+
+    private static string FormatTime(DateTime time) => time.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
 
     private void Save()
     {

@@ -37,6 +37,23 @@ public sealed class SaveSlotStore
 
     public bool Exists(int slot) => FileExists(GetFullPath(slot));
 
+    /// <summary>The slot whose file was written most recently, or null when no slot has a file.</summary>
+    public int? LastWritten(int slotCount)
+    {
+        if (_folder == null) return null;
+        int? last = null;
+        var lastTime = DateTime.MinValue;
+        for (var slot = 0; slot < slotCount; slot++)
+        {
+            var path = GetFullPath(slot);
+            if (!File.Exists(path)) continue;
+            var time = File.GetLastWriteTimeUtc(path);
+            if (time <= lastTime) continue;
+            (last, lastTime) = (slot, time);
+        }
+        return last;
+    }
+
     /// <summary>Writes the slot's file; on failure the previous file stays and the player is told.</summary>
     public bool Write(int slot, GameState state)
     {
