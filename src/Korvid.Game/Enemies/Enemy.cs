@@ -150,6 +150,16 @@ public abstract partial class Enemy : Living
     /// <summary>Stomp or hurt: a hero falling onto the top kills the enemy, any other touch injures the hero.</summary>
     protected override void OnTriggerBegin(Collider other) => HandlePlayerContact(other);
 
+    /// <summary>
+    /// A hero still inside when its flicker ends is touched anew, as spikes do: otherwise an enemy
+    /// reached while the hero flickers never hurts it however long they overlap.
+    /// </summary>
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.Tag != PlayerTag) return;
+        if (other.GetComponent<PlayerControl>() is { IsImmortal: false, IsDead: false }) OnTriggerBegin(other);
+    }
+
     protected void HandlePlayerContact(Collider other)
     {
         if (other.Tag != PlayerTag) return;

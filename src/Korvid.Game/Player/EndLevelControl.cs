@@ -15,6 +15,8 @@ public sealed class EndLevelControl : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         if (_won || !Comparator.CompareToPlayerTag(other.Tag)) return;
+        // A hero that died on the way in has lost that life, not won the level.
+        if (other.GetComponent<PlayerControl>() is { IsDead: true }) return;
         _won = true;
         var levels = LevelManager.S_LevelManager;
         var run = CurrentGameManager.S_GameManger;

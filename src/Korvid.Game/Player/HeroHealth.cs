@@ -26,6 +26,7 @@ public sealed class HeroHealth
     private readonly HeroVoice _voice;
     private SpriteRenderer? _sprite;
     private Vector2 _beginningPos;
+    private bool _lost;
 
     public HeroHealth(PlayerControl hero, HeroMovement movement, HeroAnimation animation, HeroVoice voice)
     {
@@ -59,6 +60,7 @@ public sealed class HeroHealth
     public void Attach(int startLives, SpriteRenderer? sprite, Vector2 beginning)
     {
         Lives = startLives;
+        _lost = false;
         _sprite = sprite;
         if (sprite != null && !Sprites.Contains(sprite)) Sprites.Add(sprite);
         _beginningPos = beginning;
@@ -68,7 +70,8 @@ public sealed class HeroHealth
 
     public void Injure()
     {
-        if (Immortal) return;
+        // A hit in the frames between a death and its paused animation would cost a second life.
+        if (Immortal || IsDead) return;
         if (Lives < 2)
         {
             Die();
@@ -103,8 +106,10 @@ public sealed class HeroHealth
     {
         Lives += update;
         LifeChanged?.Invoke();
-        if (Lives == 0)
+        // Lost once, even when a start with no lives goes below zero.
+        if (Lives <= 0 && !_lost)
         {
+            _lost = true;
             _voice.Stop();
             Lost?.Invoke();
         }

@@ -55,6 +55,27 @@ public class EnemyContactTests
         Assert.Equal(stomp ? 3 : 2, world.Hero.BulletCount);
     }
 
+    [Fact]
+    public void An_enemy_reached_while_the_hero_flickers_hurts_it_once_the_flicker_ends_if_they_still_overlap()
+    {
+        var (world, enemy) = Level();
+        using var _ = world;
+        world.Run(5);
+        world.Hero.Injure();
+        var lives = world.Hero.GetLivesCount();
+        // Walk into the enemy while unhurtable, and stay.
+        world.Hero.Transform.Position = new Vector2(10, 0.1f);
+        world.Run(30);
+        Assert.Equal(lives, world.Hero.GetLivesCount());
+
+        world.RunUntil(() => !world.Hero.IsImmortal, 300);
+        world.Hero.Transform.Position = new Vector2(10, 0.1f);
+        world.Run(10);
+
+        Assert.Equal(lives - 1, world.Hero.GetLivesCount());
+        Assert.True(enemy.Owner.ActiveSelf);
+    }
+
     /// <summary>Moves the hero so its feet are at the height, or the nearest float above it.</summary>
     private static void PutFeetAt(HeroWorld world, Vector2 at, Collider hero)
     {

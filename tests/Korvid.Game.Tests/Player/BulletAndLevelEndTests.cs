@@ -81,6 +81,21 @@ public class BulletAndLevelEndTests
         Assert.True(File.Exists(Korvid.Game.Progress.SaveFiles.DataManager.GetFullPath(progress.GetCurrentGameId())));
     }
 
+    [Fact]
+    public void A_hero_that_dies_on_the_level_end_does_not_win()
+    {
+        using var world = new HeroWorld(e => e.Templates.Instantiate(FurnitureTemplates.EndLevel, new Vector2(8, 0)));
+        var progress = GameStateManager.S_GameState!;
+        world.Run(5);
+
+        world.Hero.Die();
+        world.Hero.Transform.Position = new Vector2(8, 0.5f);
+        world.Run(30);
+
+        Assert.False(world.Hero.HasWon);
+        Assert.Equal(0, progress.GetLevelsCompleteCountInTheme(GameStateManager.LevelTheme.FOREST));
+    }
+
     private static List<CustomParticleManager> ActiveBursts()
     {
         var pool = ObjectPool.s_ObjectPool!;

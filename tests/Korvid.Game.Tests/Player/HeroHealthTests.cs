@@ -72,6 +72,37 @@ public class HeroHealthTests
     }
 
     [Fact]
+    public void A_hit_in_the_frame_of_a_death_costs_no_second_life()
+    {
+        using var world = new HeroWorld();
+        world.Run(10);
+
+        world.Hero.Die();
+        world.Hero.Injure();
+        world.Run(90);
+
+        Assert.Equal(2, world.Hero.GetLivesCount());
+        Assert.False(world.Hero.IsDead);
+    }
+
+    [Fact]
+    public void A_start_with_no_lives_is_lost_at_the_first_death()
+    {
+        using var world = new HeroWorld();
+        GameStateManager.S_GameState!.PlayerStartLivesCount = 0;
+        world.Engine.Scenes.LoadScene(HeroWorld.SceneName);
+        world.Run(10);
+        var seen = new Events(world.Hero);
+
+        world.Hero.Injure();
+        world.Run(90);
+
+        Assert.Single(seen.Seen, e => e == "lost");
+        Assert.True(world.Hero.IsDead);
+        Assert.Equal(0f, world.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void Falling_on_spikes_respawns_the_hero_at_the_flag_touched_last_and_the_game_goes_on()
     {
         using var world = new HeroWorld(e =>

@@ -110,6 +110,7 @@ public sealed class SaveSlotStore
         try
         {
             state = SaveFileReader.Read(ReadBytes(path));
+            SavedValueLimits.Apply(state, _log, path);
             return true;
         }
         catch (DamagedSaveException exception)
