@@ -51,11 +51,14 @@ public class HeroHealthTests
         Assert.Equal(after - 1, world.Hero.GetLivesCount());
     }
 
-    [Fact]
-    public void A_hit_on_the_last_life_is_a_death_that_pauses_the_game_and_ends_in_the_game_over()
+    // A start with no lives (a damaged save) is lost at the first death too, and only once.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, -1)]
+    public void A_hit_on_the_last_life_is_a_death_that_pauses_the_game_and_ends_in_the_game_over(int startLives, int livesLeft)
     {
         using var world = new HeroWorld();
-        GameStateManager.S_GameState!.PlayerStartLivesCount = 1;
+        GameStateManager.S_GameState!.PlayerStartLivesCount = startLives;
         world.Engine.Scenes.LoadScene(HeroWorld.SceneName);
         world.Run(10);
         var seen = new Events(world.Hero);
@@ -65,7 +68,7 @@ public class HeroHealthTests
         Assert.Equal(0f, world.Engine.Time.TimeScale);
         world.Run(70);
 
-        Assert.Equal(0, world.Hero.GetLivesCount());
+        Assert.Equal(livesLeft, world.Hero.GetLivesCount());
         Assert.Equal(new[] { "life", "lost" }, seen.Seen);
         Assert.True(world.Hero.IsDead);
         Assert.Equal(0f, world.Engine.Time.TimeScale);
@@ -83,23 +86,6 @@ public class HeroHealthTests
 
         Assert.Equal(2, world.Hero.GetLivesCount());
         Assert.False(world.Hero.IsDead);
-    }
-
-    [Fact]
-    public void A_start_with_no_lives_is_lost_at_the_first_death()
-    {
-        using var world = new HeroWorld();
-        GameStateManager.S_GameState!.PlayerStartLivesCount = 0;
-        world.Engine.Scenes.LoadScene(HeroWorld.SceneName);
-        world.Run(10);
-        var seen = new Events(world.Hero);
-
-        world.Hero.Injure();
-        world.Run(90);
-
-        Assert.Single(seen.Seen, e => e == "lost");
-        Assert.True(world.Hero.IsDead);
-        Assert.Equal(0f, world.Engine.Time.TimeScale);
     }
 
     [Fact]
