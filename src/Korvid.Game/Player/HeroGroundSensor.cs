@@ -21,12 +21,15 @@ public sealed class HeroGroundSensor
         _colliderWidth = bounds.Max.X - bounds.Min.X;
     }
 
-    public bool Touches(PhysicsWorld physics)
+    public bool Touches(PhysicsWorld physics) => TouchesWithin(physics, 0);
+
+    /// <summary>Whether ground is under the box stretched <paramref name="depth"/> further down.</summary>
+    public bool TouchesWithin(PhysicsWorld physics, float depth)
     {
         if (_collider == null) return false;
         var bounds = _collider.Bounds;
-        var center = new Vector2(bounds.Center.X, bounds.Min.Y - SizeAndOffset.Y);
-        var size = new Vector2(_colliderWidth * 0.5f * SizeAndOffset.X, SizeAndOffset.Z);
+        var center = new Vector2(bounds.Center.X, bounds.Min.Y - SizeAndOffset.Y - depth * 0.5f);
+        var size = new Vector2(_colliderWidth * 0.5f * SizeAndOffset.X, SizeAndOffset.Z + depth);
         return physics.OverlapBox(center, size, 0f, Mask) != null;
     }
 

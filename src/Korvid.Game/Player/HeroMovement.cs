@@ -23,7 +23,19 @@ public sealed class HeroMovement
 
     private const float LongFlightSeconds = 30f;
 
+    // A press this long before landing still jumps on the landing frame.
+    public const float JumpBufferSeconds = 0.1f;
+
+    // A buffered jump whose button was already let go rises like a quick tap.
+    private const float BufferedTapSeconds = 0.07f;
+
+    // Frames are not a whole share of the buffer; this keeps a press 6 frames early at 60 Hz inside it.
+    private const float BufferSlack = 0.002f;
+
     private Rigidbody? _body;
+    private Collider? _collider;
+    private double _pressedAt = double.NegativeInfinity;
+    private double _tapCutAt = double.PositiveInfinity;
     private bool _forceJump;
     private bool _stopJumping;
     private bool _wasSoaring;
@@ -45,6 +57,7 @@ public sealed class HeroMovement
 
     public readonly HeroHorizontalEasing Easing = new();
     public readonly HeroGroundSensor Ground = new();
+    public readonly HeroSurfaceAssist Assist = new();
 
     public float HorizontalSpeed = 1;
     public float JumpSpeed = 1;
@@ -78,25 +91,35 @@ public sealed class HeroMovement
     public void Attach(Rigidbody? body, Collider? collider)
     {
         _body = body;
+        _collider = collider;
         Ground.Attach(collider);
     }
 
     public void ReadHorizontal(float raw, float frameTime) => HorizontalInput = Easing.Step(raw, frameTime);
 
     /// <summary>Decides this frame's jump or glide from the jump button and sets the vertical speed.</summary>
-    public void ReadJump(InputSystem input, string jumpName)
+    public void ReadJump(InputSystem input, string jumpName, double now, PhysicsWorld physics)
     {
         var v = Velocity;
         var up = input.GetButtonUp(jumpName);
         var held = input.GetButton(jumpName);
         var down = input.GetButtonDown(jumpName);
         if (!_stopJumping) _stopJumping = up;
+        if (now >= _tapCutAt)
+        {
+            _stopJumping = true;
+            _tapCutAt = double.PositiveInfinity;
+        }
+        if (down) _pressedAt = now;
+        var buffered = now - _pressedAt <= JumpBufferSeconds + BufferSlack;
 
         var lostGround = _lastGroundedState && !Grounded;
         _lastGroundedState = Grounded;
 
+        // After a glide the button must be let go before the next jump, unless the glide was
+        // only the start of a press made just before landing.
         var locked = _wasSoaring;
-        if (_wasSoaring && (up || !held) && Grounded)
+        if (_wasSoaring && (up || !held || buffered) && Grounded)
         {
             _wasSoaring = false;
             locked = false;
@@ -107,13 +130,17 @@ public sealed class HeroMovement
             Soaring = false;
             var able = (MathF.Abs(v.Y) < Epsilon && Grounded) || (SpecialStateJump && Grounded)
                        || _forceJump || OnLauncher || lostGround;
-            if (down) Jumped = able;
+            var wantsJump = down || (buffered && Grounded);
+            if (wantsJump && able) Jumped = true;
+            else if (down) Jumped = false;
             else if (able) Jumped = held && (OnLauncher || (lostGround && v.Y < Epsilon));
             else Jumped = false;
         }
         else if (CanSoar)
         {
-            var soarNow = (v.Y < 0 && down) || (Soaring && held);
+            // A press with the ground this close below is a jump waiting to land, not a glide.
+            var glideStarts = v.Y < 0 && down && !Ground.TouchesWithin(physics, -v.Y * JumpBufferSeconds);
+            var soarNow = glideStarts || (Soaring && held);
             _wasSoaring = locked || soarNow;
             Soaring = soarNow;
         }
@@ -132,6 +159,8 @@ public sealed class HeroMovement
                 vy = JumpSpeed;
             }
             _forceJump = false;
+            _pressedAt = double.NegativeInfinity;
+            _tapCutAt = held || down ? double.PositiveInfinity : now + BufferedTapSeconds;
         }
         if (Soaring && vy > 0) vy = 0;
         Velocity = new Vector2(Velocity.X, vy);
@@ -140,7 +169,7 @@ public sealed class HeroMovement
     public void EndFrame() => Jumped = false;
 
     /// <summary>The physics step: ground check, the cut rise after letting go, the glide's sink and the run.</summary>
-    public void Step(PhysicsWorld physics)
+    public void Step(PhysicsWorld physics, float dt)
     {
         var v = Velocity;
         LastVelocity = v;
@@ -150,7 +179,12 @@ public sealed class HeroMovement
         var h = HorizontalInput * HorizontalSpeed;
         if (MathF.Abs(h) > Epsilon) MoveDir = h > 0 ? Living.MOVE_DIR.RIGHT : Living.MOVE_DIR.LEFT;
         else MoveDir = Living.MOVE_DIR.IDLE;
-        Velocity = new Vector2(h, v.Y);
+        var next = new Vector2(h, v.Y);
+        if (_body != null && _collider != null)
+        {
+            next = Assist.Apply(physics, _body, _collider.Bounds, next, physics.Gravity.Y * _body.GravityScale, dt, Grounded);
+        }
+        Velocity = next;
         _stopJumping = false;
     }
 

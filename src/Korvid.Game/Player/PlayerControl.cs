@@ -132,6 +132,8 @@ public sealed class PlayerControl : Living
         var mask = LayerMask.None;
         foreach (var layer in FilterLayerList) mask |= layer;
         _movement.Ground.Mask = mask;
+        _movement.Assist.Floor = mask;
+        _movement.Assist.Solid = new LayerMask(mask.Value & ~LayerMask.Of(PhysicsLayers.Bridge).Value);
         _movement.Attach(_rb, _collider);
         _rbConstraints = _rb?.Constraints ?? RigidbodyConstraints.None;
 
@@ -151,7 +153,7 @@ public sealed class PlayerControl : Living
         _movement.ReadHorizontal(Input.GetAxisRaw(PadMapping.GetHorizontalName()), Time.DeltaTime);
         if (_isInJelly) return;
 
-        _movement.ReadJump(Input, PadMapping.GetJumpName());
+        _movement.ReadJump(Input, PadMapping.GetJumpName(), Time.Time, Engine.Physics);
         _sling.Update(Transform);
         HandleAnimation();
         _movement.EndFrame();
@@ -165,7 +167,7 @@ public sealed class PlayerControl : Living
 
     protected override void Move()
     {
-        _movement.Step(Engine.Physics);
+        _movement.Step(Engine.Physics, Time.FixedDeltaTime);
         if (_movement.MoveDir != MOVE_DIR.IDLE) _lookAt = _movement.MoveDir == MOVE_DIR.RIGHT ? LOOK_AT.RIGHT : LOOK_AT.LEFT;
     }
 
