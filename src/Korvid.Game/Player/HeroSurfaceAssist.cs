@@ -24,6 +24,10 @@ public sealed class HeroSurfaceAssist
     private const float SearchStep = 0.02f;
     private const float SearchLimit = Forgiveness + 0.06f;
 
+    // Slower falls sink less than half a pixel in one step, and standing (on a jelly, say) jitters
+    // around zero: those are left to the solver.
+    private const float SlowestLanding = 2f;
+
     // Landing rays start this far inside the feet, so feet already touching still find the floor.
     private const float RayLift = 0.05f;
 
@@ -55,7 +59,7 @@ public sealed class HeroSurfaceAssist
                 return new Vector2(v.X, 0);
             }
         }
-        return v.Y < 0 ? LandFlush(physics, bounds, v, gravity, dt, -stepY) : v;
+        return v.Y < -SlowestLanding ? LandFlush(physics, bounds, v, gravity, dt, -stepY) : v;
     }
 
     /// <summary>The sideways move that takes the head clear of a ceiling corner it would hit this step, or 0.</summary>
