@@ -4,7 +4,7 @@ namespace Korvid.Game.Progress;
 
 /// <summary>
 /// The player's settings, shared by every save slot and kept as preferences: music and sound
-/// volumes, vibration, the current slot and the day the store-review prompt was last shown.
+/// volumes, vibration, screen shake, the current slot and the day the store-review prompt was last shown.
 /// </summary>
 public sealed partial class GameStateManager
 {
@@ -24,9 +24,13 @@ public sealed partial class GameStateManager
     private readonly string[] _audioTypeName = { "MusicVolume", "SoundVolume" };
     private readonly string _currentGameName = "CurrentGameId";
     private readonly string _vibrationName = "Vibration";
+
+    /// <summary>Preference: 1 (the default) lets the camera shake when the hero is hurt, 0 keeps it still.</summary>
+    public const string ScreenShakeName = "ScreenShake";
     private readonly string _reviewPromptDateName = "ReviewPromptDate";
     private readonly int[] _audioVolume = { VolumeOn, VolumeOn };
     private bool _vibrate = true;
+    private bool _screenShake = true;
     private int _daysSinceReviewPrompt;
 
     /// <summary>Days that must pass before the review prompt may be shown again.</summary>
@@ -63,6 +67,21 @@ public sealed partial class GameStateManager
         _vibrate = !_vibrate;
         SaveVibrationState();
         return _vibrate;
+    }
+
+    /// <summary>For the settings screen: whether the camera shakes when the hero is hurt.</summary>
+    public bool CanShakeScreen() => _screenShake;
+
+    public void SetScreenShakeState(bool state)
+    {
+        _screenShake = state;
+        Engine.Preferences.SetInt(ScreenShakeName, state ? 1 : 0);
+    }
+
+    public bool ToggleScreenShakeState()
+    {
+        SetScreenShakeState(!_screenShake);
+        return _screenShake;
     }
 
     public bool IsReviewPromptDaysLimitPassed() => _daysSinceReviewPrompt >= _daysPastForNewReviewPrompt;
@@ -108,6 +127,9 @@ public sealed partial class GameStateManager
     private void SaveVibrationState() => Engine.Preferences.SetInt(_vibrationName, _vibrate ? 1 : 0);
 
     private void LoadVibrationState() => _vibrate = Engine.Preferences.GetInt(_vibrationName, 1) == 1;
+
+    // Anything but an explicit 0 leaves the shake on.
+    private void LoadScreenShakeState() => _screenShake = Engine.Preferences.GetInt(ScreenShakeName, 1) != 0;
 
     private void SetGameIdToPlayerPrefs(int gameId)
     {

@@ -92,6 +92,7 @@ public sealed partial class GameStateManager : Behaviour
         foreach (var world in LevelsThemes) world.BestScores = new LevelsThemeData(world.ActiveLevels).BestScores;
 
         LoadVibrationState();
+        LoadScreenShakeState();
         LoadReviewPromptDate();
         LoadCurretLevelId();
         LoadGameFromFile(_currentGameId);

@@ -14,6 +14,7 @@ public static class GameTemplates
         EnemyTemplates.Register(engine);
         SnailTemplate.Register(engine);
         JellyTemplate.Register(engine);
+        CameraZoneTemplate.Register(engine);
         PickupTemplates.Register(engine);
     }
 }

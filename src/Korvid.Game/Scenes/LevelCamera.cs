@@ -1,29 +1,35 @@
 using Korvid.Engine;
 using Korvid.Engine.Cameras;
 using Korvid.Engine.Tiled;
+using Korvid.Game.Camera;
 using Korvid.Game.Player;
+using Korvid.Game.Scenes.Templates;
 
 namespace Korvid.Game.Scenes;
 
-/// <summary>The camera rig of a level: a pixel-perfect main camera and a virtual camera that follows the hero.</summary>
+/// <summary>The camera rig of a level: a pixel-perfect main camera and a virtual camera that follows the hero and shakes when it is hurt.</summary>
 public static class LevelCamera
 {
-    public static void Build(GameEngine engine, BuiltLevel level)
+    public static void Build(GameEngine engine, BuiltLevel level) => Build(engine, level.Size);
+
+    /// <summary>The rig for a level whose map spans from the origin to <paramref name="levelSize"/>.</summary>
+    public static void Build(GameEngine engine, Microsoft.Xna.Framework.Vector2 levelSize)
     {
         var rig = engine.CreateObject("Main Camera");
         var camera = rig.AddComponent<Korvid.Engine.Cameras.Camera>();
-        camera.Confine = (Microsoft.Xna.Framework.Vector2.Zero, level.Size);
+        camera.Confine = (Microsoft.Xna.Framework.Vector2.Zero, levelSize);
         rig.AddComponent<PixelPerfectCamera>();
         rig.AddComponent<CameraBrain>();
 
         var follow = engine.CreateObject("Follow Camera");
         var virtualCamera = follow.AddComponent<VirtualCamera>();
-        virtualCamera.Priority = 10;
-        virtualCamera.Framing.ScreenY = 0.58f;
-        virtualCamera.Framing.DeadZoneWidth = 0.08f;
-        virtualCamera.Framing.DeadZoneHeight = 0.12f;
-        virtualCamera.Framing.XDamping = 0.25f;
-        virtualCamera.Framing.YDamping = 0.4f;
+        virtualCamera.Priority = CameraTuning.LevelPriority;
+        virtualCamera.Framing.ScreenY = CameraTuning.ScreenY;
+        virtualCamera.Framing.DeadZoneWidth = CameraTuning.DeadZoneWidth;
+        virtualCamera.Framing.DeadZoneHeight = CameraTuning.DeadZoneHeight;
+        virtualCamera.Framing.XDamping = CameraTuning.XDamping;
+        virtualCamera.Framing.YDamping = CameraTuning.YDamping;
+        follow.AddComponent<ShakeCameraController>();
 
         var hero = FindHero(engine);
         if (hero == null) return;
