@@ -19,6 +19,7 @@ public static class GameSounds
         foreach (var recipe in LevelSounds.All()) yield return recipe;
         foreach (var recipe in EnemySounds.All()) yield return recipe;
         foreach (var recipe in CreatureSounds.All()) yield return recipe;
+        foreach (var recipe in CrawlerSounds.All()) yield return recipe;
         foreach (var recipe in PanelSounds.All()) yield return recipe;
     }
 

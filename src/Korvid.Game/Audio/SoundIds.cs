@@ -37,6 +37,10 @@ public static class SoundIds
     public const string BulletBreak = "bullet_break";
     public const string SnailHide = "snail_hide";
     public const string FireBreath = "fire_breath";
+    public const string SpiderDrop = "spider_drop";
+    public const string SpiderLeap = "spider_leap";
+    public const string AntThrow = "ant_throw";
+    public const string BatSwoop = "bat_swoop";
 
     // Jellies and walking attackers.
     public const string JellySwallow = "jelly_swallow";

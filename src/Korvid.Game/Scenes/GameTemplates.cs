@@ -15,6 +15,7 @@ public static class GameTemplates
         SnailTemplate.Register(engine);
         JellyTemplate.Register(engine);
         CameraZoneTemplate.Register(engine);
+        HangingSpiderTemplates.Register(engine);
         PickupTemplates.Register(engine);
     }
 }
