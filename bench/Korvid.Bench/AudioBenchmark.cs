@@ -1,3 +1,4 @@
+using Korvid.Game;
 using System.Diagnostics;
 using Korvid.Engine;
 using Korvid.Engine.Audio;
@@ -58,7 +59,7 @@ public static class AudioBenchmark
 
     private static (double Ns, double Bytes) FrameCost(bool sounds)
     {
-        var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
         engine.BuildDrawList = false;
         var loop = new AudioClip("loop", new short[44100], 44100, 1);
         var blip = new AudioClip("blip", new short[4410], 44100, 1);

@@ -1,3 +1,4 @@
+using Korvid.Game;
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Logging;
@@ -15,7 +16,7 @@ public static class CoreBenchmark
 
     public static void Run(string[] args)
     {
-        var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
         engine.BuildDrawList = false;
         for (var i = 0; i < Behaviours; i++) engine.CreateObject($"b{i}").AddComponent<Spinner>();
         FrameMeter.Warm(() => engine.RunFrame(1f / 60f), 2000);

@@ -1,3 +1,4 @@
+using Korvid.Game;
 using System.Diagnostics;
 using Korvid.Engine;
 using Korvid.Engine.Logging;
@@ -44,7 +45,7 @@ public static class EnemyBenchmark
     private static (double Ms, double Bytes) Measure(uint refreshCount)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvid-bench-" + Guid.NewGuid().ToString("N"));
-        var engine = new GameEngine(new EngineOptions { Headless = true, DataPath = data, Log = new Log { WriteToStandardError = false } });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Scenes.Registry.Register(Scene, e => Build(e, refreshCount));
         engine.Start(BootScene.Name);

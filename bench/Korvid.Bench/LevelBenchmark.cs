@@ -1,6 +1,6 @@
+using Korvid.Game;
 using System.Diagnostics;
 using Korvid.Engine;
-using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Game.Camera;
 using Korvid.Game.Player;
@@ -21,7 +21,7 @@ public static class LevelBenchmark
     public static void Run(string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvid-bench-" + Guid.NewGuid().ToString("N"));
-        var engine = new GameEngine(new EngineOptions { Headless = true, DataPath = data, Log = new Log { WriteToStandardError = false } });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
         engine.Scenes.LoadScene("Level_Forest_1");

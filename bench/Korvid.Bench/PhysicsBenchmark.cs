@@ -1,3 +1,4 @@
+using Korvid.Game;
 using System.Diagnostics;
 using Korvid.Engine;
 using Korvid.Engine.Core;
@@ -58,7 +59,7 @@ public static class PhysicsBenchmark
 
     private static Figures MeasureOurs(LevelPlan level, bool continuous)
     {
-        var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
         engine.BuildDrawList = false;
         PhysicsWorld.ContinuousCollision = continuous;
         BuildOurs(engine, level);
@@ -142,8 +143,8 @@ public static class PhysicsBenchmark
     /// <summary>Walks left and right, turning every two seconds, and looks around as enemies do: a ground box, a sight ray and two edge probes.</summary>
     private sealed class Walker : Behaviour
     {
-        private static readonly LayerMask Ground = LayerMask.GetMask("Ground");
-        private static readonly LayerMask Sight = LayerMask.GetMask("Ground", "Player");
+        private static readonly LayerMask Ground = PhysicsLayers.Table.GetMask("Ground");
+        private static readonly LayerMask Sight = PhysicsLayers.Table.GetMask("Ground", "Player");
 
         public int Phase;
         public int Seen;
@@ -324,7 +325,7 @@ public static class PhysicsBenchmark
         private static void Layer(Fixture fixture, int layer)
         {
             fixture.CollisionCategories = (Category)(1 << layer);
-            fixture.CollidesWith = (Category)PhysicsLayers.CollisionMask(layer);
+            fixture.CollidesWith = (Category)PhysicsLayers.Table.CollisionMask(layer);
         }
     }
 

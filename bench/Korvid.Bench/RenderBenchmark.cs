@@ -1,3 +1,4 @@
+using Korvid.Game;
 using Korvid.Engine;
 using Korvid.Engine.Animation;
 using Korvid.Engine.Logging;
@@ -19,7 +20,7 @@ public static class RenderBenchmark
 
     public static void Run(string[] args)
     {
-        var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
         var texture = engine.Renderer.Textures.Add(new ImageData(64, 64, new byte[64 * 64 * 4], "bench sheet"));
         var sprite = new Sprite("bench_0", texture, new Rectangle(16, 0, 16, 16), new Vector2(8, 16));
         var random = new Random(7);
@@ -63,7 +64,7 @@ public static class RenderBenchmark
     // Animators advancing, events firing, a screen canvas with grid-laid icons and texts: the per-frame work of a level's drawing side.
     private static (double NsPerFrame, double BytesPerFrame) MeasureScene()
     {
-        var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
         var texture = engine.Renderer.Textures.Add(new ImageData(64, 16, new byte[64 * 16 * 4], "bench frames"));
         var frames = new Sprite[4];
         for (var i = 0; i < frames.Length; i++) frames[i] = new Sprite($"walk_{i}", texture, new Rectangle(i * 16, 0, 16, 16), new Vector2(8, 16));

@@ -1,9 +1,10 @@
 using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
+using Korvid.Engine.Physics;
 
 namespace Korvid.Engine;
 
-public sealed class EngineOptions
+public sealed record EngineOptions
 {
     /// <summary>Null keeps preferences and other files in memory only.</summary>
     public string? DataPath { get; init; }
@@ -11,6 +12,9 @@ public sealed class EngineOptions
     public int RandomSeed { get; init; } = 20261222;
     public Log? Log { get; init; }
     public InputMap? InputMap { get; init; }
+
+    /// <summary>The game's physics layers; the engine alone knows one layer that touches itself.</summary>
+    public PhysicsLayerTable PhysicsLayers { get; init; } = PhysicsLayerTable.Single;
 
     /// <summary>The folder holding levels/, sprites/, audio/ and fonts/.</summary>
     public string AssetsPath { get; init; } = AssetLocator.Find();

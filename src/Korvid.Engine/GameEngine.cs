@@ -44,7 +44,7 @@ public sealed class GameEngine : IDisposable
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        Input = new InputSystem(options.InputMap ?? InputMap.CreateDefault(), Log);
+        Input = new InputSystem(options.InputMap ?? InputMap.Empty(), Log);
         Renderer = new Renderer(options.AssetsPath, Log);
         Preferences = new PreferenceStore(DataPath, Log);
         Physics = new PhysicsWorld(this);

@@ -59,8 +59,8 @@ public sealed class InputMap
         PadAxes = padAxes.ToArray();
     }
 
-    /// <summary>The game's axes, buttons and default keyboard and gamepad controls.</summary>
-    public static InputMap CreateDefault() => new(InputNames.Axes, InputNames.Buttons, DefaultInputBindings.Table);
+    /// <summary>No axes and no buttons: the map of an engine whose game names none.</summary>
+    public static InputMap Empty() => new(Array.Empty<string>(), Array.Empty<string>());
 
     public int AxisCount => _axes.Count;
     public int ButtonCount => _buttons.Count;

@@ -350,7 +350,7 @@ internal sealed class PhysicsQueries
         if (collider == null) return false;
         if (fixture.IsSensor && !_includeTriggers) return false;
         var layer = collider.Owner.Layer;
-        return PhysicsLayers.IsValid(layer) && (_mask & (1 << layer)) != 0;
+        return PhysicsLayerTable.IsValid(layer) && (_mask & (1 << layer)) != 0;
     }
 
     /// <summary>Keeps the nearest hit of each collider (a tile map has many fixtures), nearest first.</summary>

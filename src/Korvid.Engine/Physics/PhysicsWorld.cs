@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(GameEngine engine)
     {
         Engine = engine;
+        Layers = engine.Options.PhysicsLayers;
         Settings.ContinuousPhysics = ContinuousCollisionDefault;
         _contacts = new ContactTracker(engine.Log);
         _world = CreateWorld();
@@ -44,6 +45,9 @@ public sealed partial class PhysicsWorld
     }
 
     internal GameEngine Engine { get; }
+
+    /// <summary>The game's layer names and which of them touch.</summary>
+    public PhysicsLayerTable Layers { get; }
     internal World AetherWorld => _world;
 
     public Vector2 Gravity
@@ -386,11 +390,11 @@ public sealed partial class PhysicsWorld
         _world.Remove(host.Body);
     }
 
-    private static void ApplyLayer(Collider collider)
+    private void ApplyLayer(Collider collider)
     {
         var layer = collider.Owner.Layer;
-        var category = PhysicsLayers.IsValid(layer) ? (Category)(1 << layer) : Category.None;
-        var collidesWith = (Category)PhysicsLayers.CollisionMask(layer);
+        var category = PhysicsLayerTable.IsValid(layer) ? (Category)(1 << layer) : Category.None;
+        var collidesWith = (Category)Layers.CollisionMask(layer);
         foreach (var fixture in collider.Fixtures)
         {
             fixture.CollisionCategories = category;

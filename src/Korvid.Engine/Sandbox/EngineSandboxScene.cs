@@ -9,13 +9,14 @@ namespace Korvid.Engine.Sandbox;
 
 /// <summary>
 /// The whole engine at a glance, from a small Tiled map: a crate falls on the tiles and slides
-/// along them, a sprite animates, text shows, a button counts clicks, and Q/E switch palettes.
+/// along them, a sprite animates, text shows, a button counts clicks, and two of the game's
+/// buttons switch palettes.
 /// </summary>
 public static class EngineSandboxScene
 {
     public const string Name = "EngineSandbox";
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine, string previousPaletteButton, string nextPaletteButton)
     {
         var level = LevelSceneBuilder.Build(engine, LevelSceneBuilder.MapPathOf(engine, Name));
         var camera = engine.CreateObject("camera");
@@ -23,7 +24,9 @@ public static class EngineSandboxScene
         camera.Transform.Position = new Vector2(0, level.Size.Y * 0.5f);
         camera.AddComponent<Camera>().Confine = (Vector2.Zero, level.Size);
         camera.AddComponent<PixelPerfectCamera>();
-        camera.AddComponent<SandboxPaletteSwitch>();
+        var palettes = camera.AddComponent<SandboxPaletteSwitch>();
+        palettes.PreviousButton = previousPaletteButton;
+        palettes.NextButton = nextPaletteButton;
 
         BuildCrate(engine, Marker(level, "box_spawn"));
         BuildSprite(engine, Marker(level, "sprite_spot"));
@@ -45,7 +48,7 @@ public static class EngineSandboxScene
     {
         var crate = engine.CreateObject("crate", active: false);
         crate.Transform.Position = at;
-        crate.Layer = PhysicsLayers.Default;
+        crate.Layer = PhysicsLayerTable.Default;
         var body = crate.AddComponent<Rigidbody>();
         body.GravityScale = 2;
         body.Constraints = RigidbodyConstraints.FreezeRotation;

@@ -1,11 +1,10 @@
 using Korvid.Engine.Core;
-using Korvid.Engine.Input;
 using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.Sandbox;
 
-/// <summary>Q and E (the bumpers) step through a few palettes; everything drawn recolours in the same frame.</summary>
+/// <summary>Two buttons of the game's step through a few palettes; everything drawn recolours in the same frame.</summary>
 public sealed class SandboxPaletteSwitch : Behaviour
 {
     public static readonly PaletteColors[] Palettes =
@@ -16,13 +15,16 @@ public sealed class SandboxPaletteSwitch : Behaviour
 
     private int _index;
 
+    public string PreviousButton = "";
+    public string NextButton = "";
+
     public int Index => _index;
 
     protected internal override void OnFirstFrame() => Engine.Renderer.Palette = Palettes[_index];
 
     protected internal override void OnFrame()
     {
-        var step = (Input.GetButtonDown(InputNames.BumperRight) ? 1 : 0) - (Input.GetButtonDown(InputNames.BumperLeft) ? 1 : 0);
+        var step = (Input.GetButtonDown(NextButton) ? 1 : 0) - (Input.GetButtonDown(PreviousButton) ? 1 : 0);
         if (step == 0) return;
         _index = (_index + step + Palettes.Length) % Palettes.Length;
         Engine.Renderer.Palette = Palettes[_index];

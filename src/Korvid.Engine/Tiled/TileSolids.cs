@@ -36,13 +36,7 @@ public static class TileSolids
     /// </summary>
     internal static void Attach(SceneObject layerObject, TileMap map, TiledMap source)
     {
-        layerObject.Layer = map.Kind switch
-        {
-            TileLayerKind.Ground => PhysicsLayers.Ground,
-            TileLayerKind.Bridge => PhysicsLayers.Bridge,
-            TileLayerKind.Hidden => PhysicsLayers.Hidden,
-            _ => PhysicsLayers.Default,
-        };
+        layerObject.Layer = layerObject.Engine.Physics.Layers.LayerOfTiles(map.Kind);
         var isCover = map.Kind == TileLayerKind.Hidden;
         if (!TileLayerKinds.IsSolid(map.Kind) && !isCover) return;
 

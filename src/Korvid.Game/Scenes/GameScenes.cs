@@ -15,7 +15,7 @@ public static class GameScenes
         engine.Trace.Add(new Korvid.Game.Player.HeroTraceSection());
         engine.Trace.Add(new Korvid.Game.Player.OutcomeTraceSection());
         engine.Scenes.Registry.Register(RenderSandboxScene.Name, RenderSandboxScene.Build);
-        engine.Scenes.Registry.Register(EngineSandboxScene.Name, EngineSandboxScene.Build);
+        engine.Scenes.Registry.Register(EngineSandboxScene.Name, e => EngineSandboxScene.Build(e, InputNames.BumperLeft, InputNames.BumperRight));
         Korvid.Game.Hud.HudSandboxScene.Register(engine);
     }
 }

@@ -37,7 +37,7 @@ public sealed class GameSession : IDisposable
         if (canSave) log.OpenFile(dataPath);
         else log.Error($"Korvid: the data folder {dataPath} is a file, not a folder: playing without saving. Move the file away, or set {DataFolder.OverrideVariable} to a folder.");
 
-        var engine = new GameEngine(new EngineOptions { DataPath = canSave ? dataPath : null, Headless = headless, Log = log });
+        var engine = new GameEngine(GameEngineOptions.Base with { DataPath = canSave ? dataPath : null, Headless = headless, Log = log });
         try
         {
             GameOptions.Of(engine).DebugMode = options.Debug;

@@ -161,7 +161,7 @@ public class AudioSourceTests
             made++;
             return new short[22050];
         });
-        using var engine = new GameEngine(new EngineOptions { Headless = true });
+        using var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true });
         var source = AudioTestKit.Source(engine, clip);
 
         source.Play();

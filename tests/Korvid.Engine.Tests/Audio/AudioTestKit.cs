@@ -15,7 +15,7 @@ internal static class AudioTestKit
         {
             if (level == LogLevel.Error) collected.Add(message);
         };
-        var engine = new GameEngine(new EngineOptions { Headless = true, Log = log });
+        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = log });
         backend = new RecordingAudioBackend();
         engine.Audio.UseBackend(backend);
         errors = collected;

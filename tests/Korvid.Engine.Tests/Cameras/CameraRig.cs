@@ -10,7 +10,7 @@ internal sealed class CameraRig
 {
     public CameraRig()
     {
-        Engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        Engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = new Log { WriteToStandardError = false } });
         var main = Engine.CreateObject("Main Camera");
         Camera = main.AddComponent<Camera>();
         Brain = main.AddComponent<CameraBrain>();

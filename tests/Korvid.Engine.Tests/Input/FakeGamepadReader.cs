@@ -5,9 +5,8 @@ namespace Korvid.Engine.Tests.Input;
 internal sealed class FakeGamepadReader : IGamepadReader
 {
     public GamepadReading Reading;
-    public Exception? Failure;
 
-    public GamepadReading Read() => Failure != null ? throw Failure : Reading;
+    public GamepadReading Read() => Reading;
 
     public string DescribeConnectedPad() => "Test Pad";
 

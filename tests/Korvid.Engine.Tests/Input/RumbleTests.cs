@@ -1,3 +1,4 @@
+using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Input;
 
 namespace Korvid.Engine.Tests.Input;
@@ -10,7 +11,7 @@ public class RumbleTests
 
     public RumbleTests()
     {
-        _engine = InputTestEngine.Create(_log);
+        _engine = TestEngine.Create(logLines: _log);
         _engine.Input.Rumble.Motor = _motor;
         _motor.Calls.Clear();
     }

@@ -9,7 +9,7 @@ public class ParticleSystemTests
 {
     private const float Frame = 0.02f;
 
-    private readonly GameEngine _engine = new(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+    private readonly GameEngine _engine = new(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = new Log { WriteToStandardError = false } });
     private readonly ParticleSystem _system;
 
     public ParticleSystemTests()

@@ -1,18 +1,21 @@
 using Korvid.Engine.Physics;
+using Korvid.Engine.TileMaps;
 
 namespace Korvid.Engine.Tests.Physics;
 
 public class LayerMaskTests
 {
+    private static readonly PhysicsLayerTable Table = PhysicsLayers.Table;
+
     [Fact]
     public void Masks_are_built_from_layer_names_and_a_typo_is_an_error()
     {
-        Assert.Equal((1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Enemy), LayerMask.GetMask("Ground", "Enemy").Value);
-        Assert.Equal(PhysicsLayers.PlayerDiscover, LayerMask.NameToLayer("PlayerDiscover"));
-        Assert.Equal(-1, LayerMask.NameToLayer("Grund"));
-        Assert.Throws<ArgumentException>(() => LayerMask.GetMask("Ground", "Grund"));
-        Assert.True(LayerMask.GetMask("Bridge").Contains(PhysicsLayers.Bridge));
-        Assert.False(LayerMask.GetMask("Bridge").Contains(PhysicsLayers.Ground));
+        Assert.Equal((1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Enemy), Table.GetMask("Ground", "Enemy").Value);
+        Assert.Equal(PhysicsLayers.PlayerDiscover, Table.NameToLayer("PlayerDiscover"));
+        Assert.Equal(-1, Table.NameToLayer("Grund"));
+        Assert.Throws<ArgumentException>(() => Table.GetMask("Ground", "Grund"));
+        Assert.True(Table.GetMask("Bridge").Contains(PhysicsLayers.Bridge));
+        Assert.False(Table.GetMask("Bridge").Contains(PhysicsLayers.Ground));
     }
 
     [Theory]
@@ -24,39 +27,50 @@ public class LayerMaskTests
     [InlineData("Everything", -1)]
     public void Masks_written_in_level_data_are_parsed(string text, int expected)
     {
-        Assert.Equal(expected, LayerMask.Parse(text).Value);
+        Assert.Equal(expected, Table.ParseMask(text).Value);
     }
 
     [Fact]
     public void A_mask_naming_an_unknown_layer_fails_with_that_name()
     {
-        var error = Assert.Throws<FormatException>(() => LayerMask.Parse("Ground, Enemies"));
+        var error = Assert.Throws<FormatException>(() => Table.ParseMask("Ground, Enemies"));
         Assert.Contains("\"Enemies\"", error.Message);
     }
 
     [Fact]
-    public void The_collision_matrix_is_symmetric_and_the_ignore_layer_touches_nothing()
+    public void A_table_makes_its_matrix_symmetric_from_one_sided_rows()
     {
-        for (var a = 0; a < PhysicsLayers.Count; a++)
-        {
-            Assert.False(PhysicsLayers.Collide(a, PhysicsLayers.Ignore));
-            for (var b = 0; b < PhysicsLayers.Count; b++) Assert.Equal(PhysicsLayers.Collide(a, b), PhysicsLayers.Collide(b, a));
-        }
+        var table = new PhysicsLayerTable(new[] { "A", "B", "C" }, new[] { (0, new[] { 1 }), (2, new[] { 2 }) });
+
+        Assert.True(table.Collide(0, 1) && table.Collide(1, 0) && table.Collide(2, 2));
+        Assert.False(table.Collide(0, 0) || table.Collide(0, 2) || table.Collide(1, 2));
+        Assert.Equal(1 << 1, table.CollisionMask(0));
+        Assert.Equal(0, table.CollisionMask(PhysicsLayerTable.MaxLayers));
+    }
+
+    public static TheoryData<string[], (int, int[])[]> BadTables => new()
+    {
+        { Array.Empty<string>(), Array.Empty<(int, int[])>() },
+        { Enumerable.Range(0, PhysicsLayerTable.MaxLayers + 1).Select(i => "L" + i).ToArray(), Array.Empty<(int, int[])>() },
+        { new[] { "A", "B" }, new[] { (0, new[] { 2 }) } },
+        { new[] { "A", "B" }, new[] { (-1, new[] { 0 }) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTables))]
+    public void A_table_with_no_layers_too_many_or_a_pair_outside_its_names_is_refused(string[] names, (int, int[])[] pairs)
+    {
+        Assert.Throws<ArgumentException>(() => new PhysicsLayerTable(names, pairs));
     }
 
     [Theory]
-    [InlineData("Player", "Ground", true)]
-    [InlineData("Player", "Bridge", true)]
-    [InlineData("Player", "Bullet", false)]
-    [InlineData("Player", "Particles", false)]
-    [InlineData("Enemy", "Enemy", false)]
-    [InlineData("EnemyBullet", "Enemy", false)]
-    [InlineData("Bullet", "Enemy", true)]
-    [InlineData("PlayerDiscover", "Hidden", true)]
-    [InlineData("PlayerDiscover", "Ground", false)]
-    [InlineData("Particles", "Ground", true)]
-    public void The_matrix_keeps_the_games_rules(string a, string b, bool collide)
+    [InlineData(TileLayerKind.Ground, PhysicsLayers.Ground)]
+    [InlineData(TileLayerKind.Bridge, PhysicsLayers.Bridge)]
+    [InlineData(TileLayerKind.Hidden, PhysicsLayers.Hidden)]
+    [InlineData(TileLayerKind.Decoration, PhysicsLayers.Default)]
+    public void Tile_layers_land_on_the_layer_named_like_their_kind(TileLayerKind kind, int layer)
     {
-        Assert.Equal(collide, PhysicsLayers.Collide(LayerMask.NameToLayer(a), LayerMask.NameToLayer(b)));
+        Assert.Equal(layer, Table.LayerOfTiles(kind));
+        Assert.Equal(PhysicsLayerTable.Default, PhysicsLayerTable.Single.LayerOfTiles(kind));
     }
 }

@@ -22,7 +22,7 @@ public class PhysicsQueryTests : IDisposable
     {
         "Everything" => LayerMask.Everything,
         "None" => LayerMask.None,
-        _ => LayerMask.GetMask(layers.Split('+')),
+        _ => PhysicsLayers.Table.GetMask(layers.Split('+')),
     };
 
     [Theory]
@@ -139,7 +139,7 @@ public class PhysicsQueryTests : IDisposable
         _engine.RunFrames(60);
 
         var feet = hero.GetComponent<Collider>()!.Bounds.Min.Y;
-        var found = _engine.Physics.OverlapBox(new Vector2(30, feet - 0.0025f), new Vector2(0.5f, 0.005f), 0, LayerMask.GetMask("Ground"));
+        var found = _engine.Physics.OverlapBox(new Vector2(30, feet - 0.0025f), new Vector2(0.5f, 0.005f), 0, PhysicsLayers.Table.GetMask("Ground"));
 
         Assert.Same(floor.GetComponent<Collider>(), found);
     }
@@ -148,11 +148,11 @@ public class PhysicsQueryTests : IDisposable
     public void Queries_see_colliders_made_this_frame_and_forget_deactivated_ones()
     {
         var late = _engine.Box("late", new Vector2(20, 0), Vector2.One, PhysicsLayers.Pickup, trigger: true);
-        Assert.Same(late.GetComponent<Collider>(), _engine.Physics.OverlapCircle(new Vector2(20, 0), 0.1f, LayerMask.GetMask("Pickup")));
+        Assert.Same(late.GetComponent<Collider>(), _engine.Physics.OverlapCircle(new Vector2(20, 0), 0.1f, PhysicsLayers.Table.GetMask("Pickup")));
 
         late.SetActive(false);
-        Assert.Null(_engine.Physics.OverlapCircle(new Vector2(20, 0), 0.1f, LayerMask.GetMask("Pickup")));
-        Assert.False(_engine.Physics.RayCast(new Vector2(15, 0), Vector2.UnitX, 10, LayerMask.GetMask("Pickup")).Hit);
+        Assert.Null(_engine.Physics.OverlapCircle(new Vector2(20, 0), 0.1f, PhysicsLayers.Table.GetMask("Pickup")));
+        Assert.False(_engine.Physics.RayCast(new Vector2(15, 0), Vector2.UnitX, 10, PhysicsLayers.Table.GetMask("Pickup")).Hit);
     }
 
     [Fact]

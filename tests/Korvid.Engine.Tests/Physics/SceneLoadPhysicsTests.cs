@@ -1,4 +1,3 @@
-using Korvid.Engine.Physics;
 using Korvid.Engine.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 

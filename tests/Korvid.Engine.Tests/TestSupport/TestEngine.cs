@@ -11,7 +11,7 @@ public static class TestEngine
     {
         var log = new Log { WriteToStandardError = false };
         if (logLines != null) log.Written += (level, message) => logLines.Add($"{level}: {message}");
-        return new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = dataPath });
+        return new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = log, DataPath = dataPath });
     }
 
     /// <summary>Runs frames of exactly one physics step each.</summary>

@@ -7,7 +7,7 @@ namespace Korvid.Game.Tests.Camera;
 
 public sealed class ObjectPoolTests : IDisposable
 {
-    private readonly GameEngine _engine = new(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+    private readonly GameEngine _engine = new(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
 
     public ObjectPoolTests()
     {

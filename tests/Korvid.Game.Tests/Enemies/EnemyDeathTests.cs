@@ -1,4 +1,3 @@
-using Korvid.Engine.Input;
 using Korvid.Game.Audio;
 using Korvid.Game.Enemies;
 using Korvid.Game.Flow;

@@ -34,8 +34,8 @@ internal sealed class FlowTestGame : IDisposable
         Directory.CreateDirectory(Folder);
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => (level == LogLevel.Error ? Errors : Infos).Add(message);
-        var options = new EngineOptions { Headless = true, Log = log, DataPath = Folder };
-        if (assetsPath != null) options = new EngineOptions { Headless = true, Log = log, DataPath = Folder, AssetsPath = assetsPath };
+        var options = GameEngineOptions.Base with { Headless = true, Log = log, DataPath = Folder };
+        if (assetsPath != null) options = GameEngineOptions.Base with { Headless = true, Log = log, DataPath = Folder, AssetsPath = assetsPath };
         Engine = new GameEngine(options);
         Engine.Notices.Posted += Notices.Add;
         Engine.Scenes.SceneLoaded += Loaded.Add;

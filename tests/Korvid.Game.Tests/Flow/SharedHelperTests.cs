@@ -1,4 +1,3 @@
-using Korvid.Engine.Input;
 using Korvid.Game.Flow;
 using Microsoft.Xna.Framework;
 
@@ -34,9 +33,9 @@ public sealed class SharedHelperTests
     }
 
     [Fact]
-    public void Every_name_the_game_reads_is_bound_in_the_engines_input_map()
+    public void Every_name_the_game_reads_is_bound_in_its_input_map()
     {
-        var map = InputMap.CreateDefault();
+        var map = GameEngineOptions.Base.InputMap!;
         var buttons = new[]
         {
             PadMapping.GetJumpName(), PadMapping.GetFire1Name(), PadMapping.GetSubmitName(), PadMapping.GetBackName(),

@@ -95,7 +95,7 @@ public sealed class VibrationTests : IDisposable
     [Fact]
     public void On_a_gamepad_a_timed_vibration_rumbles_for_its_milliseconds_then_stops()
     {
-        using var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
         var motor = new RecordingMotor();
         engine.Input.Rumble.Motor = motor;
         var vibration = new GamepadVibration(engine.Input.Rumble);
@@ -126,7 +126,7 @@ public sealed class VibrationTests : IDisposable
         var felt = new Dictionary<string, string>();
         foreach (var (name, play) in patterns)
         {
-            using var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+            using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
             var motor = new RecordingMotor();
             engine.Input.Rumble.Motor = motor;
             play(new GamepadVibration(engine.Input.Rumble));
@@ -146,7 +146,7 @@ public sealed class VibrationTests : IDisposable
     [Fact]
     public void Without_a_gamepad_vibrating_does_nothing_and_nothing_fails()
     {
-        using var engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
         var vibration = new GamepadVibration(engine.Input.Rumble);
 
         vibration.Init();

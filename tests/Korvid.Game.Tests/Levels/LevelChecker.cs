@@ -68,7 +68,7 @@ public sealed class LevelChecker
     {
         var log = new Log { WriteToStandardError = false };
         var data = Path.Combine(Path.GetTempPath(), "korvid-check-" + Guid.NewGuid().ToString("N"));
-        var engine = new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = data });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log, DataPath = data });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
         return engine;

@@ -1,5 +1,4 @@
 using Korvid.Engine.Audio;
-using Korvid.Engine.Input;
 using Korvid.Game.Audio;
 using Korvid.Game.Camera;
 using Korvid.Game.Flow;

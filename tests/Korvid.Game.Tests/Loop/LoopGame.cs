@@ -33,7 +33,7 @@ internal sealed class LoopGame : IDisposable
     {
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => { if (level == LogLevel.Error) Errors.Add(message); };
-        Engine = new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = dataFolder });
+        Engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log, DataPath = dataFolder });
         GameScenes.Register(Engine);
         GameSounds.Register(Engine.Audio.Clips);
         _map = MapWithShippedTileset(Engine);

@@ -1,5 +1,3 @@
-using Korvid.Engine.Input;
-
 namespace Korvid.Game.Tests.Loop;
 
 /// <summary>The pause menu and running out of lives on the loop map, whose spikes stand behind its only flag.</summary>

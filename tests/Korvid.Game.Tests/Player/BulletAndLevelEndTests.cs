@@ -1,5 +1,4 @@
 using Korvid.Engine.Core;
-using Korvid.Engine.Input;
 using Korvid.Game.Camera;
 using Korvid.Game.Flow;
 using Korvid.Game.Player;

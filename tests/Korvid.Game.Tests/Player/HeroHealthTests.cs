@@ -1,4 +1,3 @@
-using Korvid.Engine.Input;
 using Korvid.Game.Camera;
 using Korvid.Game.Player;
 using Korvid.Game.Progress;

@@ -26,7 +26,7 @@ public sealed class HeroWorld : IDisposable
     {
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => Log.Add($"{level}: {message}");
-        Engine = new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = _data });
+        Engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log, DataPath = _data });
         GameScenes.Register(Engine);
         Engine.Scenes.Registry.Register(SceneName, e =>
         {

@@ -14,7 +14,7 @@ public sealed class ProgressBootTests
         var errors = new List<string>();
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
-        using var engine = new GameEngine(new EngineOptions { Headless = true, Log = log });
+        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log });
         GameScenes.Register(engine);
 
         engine.Start(BootScene.Name);

@@ -53,7 +53,7 @@ internal sealed class ProgressTestGame : IDisposable
     {
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => (level == LogLevel.Error ? Errors : Infos).Add(message);
-        Engine = new GameEngine(new EngineOptions { Headless = true, Log = log, DataPath = _withFiles ? Folder : null });
+        Engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log, DataPath = _withFiles ? Folder : null });
         Engine.Notices.Posted += Notices.Add;
         var owner = Engine.CreateObject("S_GameState", active: false);
         Manager = owner.AddComponent<GameStateManager>();

@@ -14,7 +14,7 @@ public sealed class LevelSetupTests : IDisposable
     [InlineData("Level_Forest_2", true)]
     public void A_level_map_chooses_its_winning_panel(string scene, bool coinSumUp)
     {
-        using var engine = new GameEngine(new EngineOptions { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
+        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
         engine.Scenes.LoadScene(scene);

@@ -1,5 +1,4 @@
 using Korvid.Engine;
-using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Game.Progress.Achievements;
 using Korvid.Game.Scenes;
@@ -13,7 +12,7 @@ public sealed class TitleStartTests : IDisposable
     [Fact]
     public void Enter_on_the_title_starts_the_first_forest_level()
     {
-        using var engine = new GameEngine(new EngineOptions { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
+        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
         engine.RunFrame(1 / 60f);
@@ -29,7 +28,7 @@ public sealed class TitleStartTests : IDisposable
     [Fact]
     public void Info_on_the_title_opens_the_achievement_list_and_nothing_behind_it_starts_until_it_closes()
     {
-        using var engine = new GameEngine(new EngineOptions { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
+        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
         engine.RunFrame(1 / 60f);

@@ -1,3 +1,4 @@
+using Korvid.Game;
 using System.Diagnostics;
 using Korvid.Backends.Audio;
 using Korvid.Engine;
@@ -54,7 +55,7 @@ public static class AudioProbe
         if (backend == null && openAlMissing) return CannotLoadOpenAl;
         var opened = Stopwatch.StartNew();
 
-        using var engine = new GameEngine(new EngineOptions { Headless = true, Log = log });
+        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log });
         if (backend != null) engine.Audio.UseBackend(backend);
         Console.WriteLine($"backend {engine.Audio.Backend.Name}");
         return args[0] switch

@@ -6,7 +6,7 @@ namespace Korvid.Tests.Audio;
 
 /// <summary>
 /// The real sound path through MonoGame and OpenAL Soft, each run in a child process so OpenAL
-/// reads the driver settings at its start. Where OpenAL cannot be loaded at all they say so and pass.
+/// reads the driver settings at its start. Where OpenAL cannot be loaded at all they are skipped.
 /// </summary>
 [Collection(SoundDeviceCollection.Name)]
 public class OpenAlDeviceTests
@@ -18,7 +18,7 @@ public class OpenAlDeviceTests
         _output = output;
     }
 
-    [Fact]
+    [OpenAlFact]
     public void The_mixer_output_captured_from_the_device_starts_lasts_and_scales_as_played()
     {
         using var folder = new TempFolder();
@@ -26,7 +26,7 @@ public class OpenAlDeviceTests
         var config = WaveConfig(folder, wav);
 
         var result = AudioProbeProcess.Run("capture", new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
-        if (Skipped(result)) return;
+        FailIfOpenAlMissing(result);
         Assert.True(result.ExitCode == 0, result.StandardError);
         Assert.Contains("backend OpenAL", result.StandardOutput);
 
@@ -38,7 +38,8 @@ public class OpenAlDeviceTests
         var threshold = full / 10;
         var onset = sound.Onset(0.3, threshold);
         Assert.NotNull(onset);
-        Assert.InRange(onset!.Value, AudioProbe.ToneStarts[0], AudioProbe.ToneStarts[0] + 0.25);
+        // The capture clock starts at device open, a little before or after the script's clock.
+        Assert.InRange(onset!.Value, AudioProbe.ToneStarts[0] - 0.1, AudioProbe.ToneStarts[0] + 0.25);
         Assert.InRange(sound.Sustained(onset.Value, threshold), AudioProbe.ToneSeconds - 0.05, AudioProbe.ToneSeconds + 0.03);
         Assert.InRange(sound.Frequency(onset.Value + 0.05, onset.Value + 0.35), AudioProbe.ToneFrequency * 0.97, AudioProbe.ToneFrequency * 1.03);
 
@@ -49,15 +50,17 @@ public class OpenAlDeviceTests
         Assert.InRange(lower / full, 0.45, 0.56);
         Assert.True(sound.Level(onset.Value + 2, onset.Value + 2.4) < full / 300, "a sound played at -80 dB was heard");
 
-        var stream = sound.Onset(AudioProbe.StreamStart - 0.2, threshold);
+        // So the stream is timed from the first tone, not from the start of the capture.
+        var streamAfterTone = AudioProbe.StreamStart - AudioProbe.ToneStarts[0];
+        var stream = sound.Onset(onset.Value + streamAfterTone - 0.3, threshold);
         Assert.NotNull(stream);
-        Assert.InRange(stream!.Value, AudioProbe.StreamStart, AudioProbe.StreamStart + 0.25);
+        Assert.InRange(stream!.Value - onset.Value, streamAfterTone - 0.1, streamAfterTone + 0.25);
         Assert.InRange(sound.Sustained(stream.Value, threshold), AudioProbe.StreamMuted - AudioProbe.StreamStart - 0.1, AudioProbe.StreamMuted - AudioProbe.StreamStart + 0.2);
         Assert.InRange(sound.Frequency(stream.Value + 0.1, stream.Value + 0.9), AudioProbe.StreamFrequency * 0.97, AudioProbe.StreamFrequency * 1.03);
         Assert.True(sound.Level(AudioProbe.StreamMuted + 0.25, AudioProbe.ScriptEnd - 0.1) < full / 300, "muted music was heard");
     }
 
-    [Fact]
+    [OpenAlFact]
     public void Streamed_music_comes_back_after_a_frame_that_stalls_for_a_second()
     {
         using var folder = new TempFolder();
@@ -65,7 +68,7 @@ public class OpenAlDeviceTests
         var config = WaveConfig(folder, wav);
 
         var result = AudioProbeProcess.Run("hitch", new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
-        if (Skipped(result)) return;
+        FailIfOpenAlMissing(result);
         Assert.True(result.ExitCode == 0, result.StandardError);
 
         var sound = new CapturedSound(AudioClip.LoadWav(wav));
@@ -75,7 +78,7 @@ public class OpenAlDeviceTests
         Assert.InRange(sound.Sustained(resumed, playing / 10), AudioProbe.HitchEnd - resumed - 0.3, AudioProbe.HitchEnd - resumed + 1);
     }
 
-    [Fact]
+    [OpenAlFact]
     public void Music_still_being_made_does_not_hold_up_the_frame_and_starts_when_ready()
     {
         using var folder = new TempFolder();
@@ -83,7 +86,7 @@ public class OpenAlDeviceTests
         var config = WaveConfig(folder, wav);
 
         var result = AudioProbeProcess.Run("late", new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
-        if (Skipped(result)) return;
+        FailIfOpenAlMissing(result);
         Assert.True(result.ExitCode == 0, result.StandardError);
 
         var took = int.Parse(result.StandardOutput.Split('\n').Single(line => line.StartsWith("play took", StringComparison.Ordinal)).Split(' ')[2]);
@@ -94,11 +97,11 @@ public class OpenAlDeviceTests
         Assert.InRange(onset!.Value, AudioProbe.LateStart + AudioProbe.LateMaking - 0.05, AudioProbe.LateStart + AudioProbe.LateMaking + 0.3);
     }
 
-    [Fact]
+    [OpenAlFact]
     public void On_the_null_device_sounds_and_streams_start_end_and_are_recycled()
     {
         var result = AudioProbeProcess.Run("lifecycle", new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
-        if (Skipped(result)) return;
+        FailIfOpenAlMissing(result);
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         Assert.Contains("backend OpenAL", result.StandardOutput);
@@ -107,11 +110,11 @@ public class OpenAlDeviceTests
         Assert.Contains("stopped music=False device-streams=0", result.StandardOutput);
     }
 
-    [Fact]
+    [OpenAlFact]
     public void Without_a_device_the_game_plays_on_in_silence_and_says_so_once()
     {
         var result = AudioProbeProcess.Run("lifecycle", new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
-        if (Skipped(result)) return;
+        FailIfOpenAlMissing(result);
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         Assert.Contains("backend silent", result.StandardOutput);
@@ -129,10 +132,11 @@ public class OpenAlDeviceTests
         return config;
     }
 
-    private bool Skipped(AudioProbeProcess.Result result)
+    // The attribute found the library, so a child that cannot load it is a fault, not a skip.
+    private void FailIfOpenAlMissing(AudioProbeProcess.Result result)
     {
-        if (!result.OpenAlMissing) return false;
-        _output.WriteLine($"OpenAL cannot be loaded here; the device test did not run. {result.StandardError}");
-        return true;
+        if (!result.OpenAlMissing) return;
+        _output.WriteLine(result.StandardError);
+        Assert.Fail("OpenAL loads in the test process but not in the device probe.");
     }
 }

@@ -1,3 +1,4 @@
+using Korvid.Game;
 using System.Diagnostics;
 using Korvid.Backends.Input;
 using Korvid.Engine;
@@ -15,7 +16,7 @@ public class DesktopInputTests
     [XdotoolFact]
     public void Real_key_presses_and_clicks_reach_the_named_inputs_and_pointers()
     {
-        using var engine = new GameEngine(new EngineOptions { Log = new Log { WriteToStandardError = false } });
+        using var engine = new GameEngine(GameEngineOptions.Base with { Log = new Log { WriteToStandardError = false } });
         using var window = new InputWindow(engine);
         window.Run();
 

@@ -72,13 +72,13 @@ public static class EnemyTemplates
         solid.Friction = 0;
 
         var enemy = obj.AddComponent<T>();
-        enemy.GroundFilterLayerList = new List<LayerMask> { LayerMask.GetMask("Ground", "Bridge", "Default") };
+        enemy.GroundFilterLayerList = new List<LayerMask> { PhysicsLayers.Table.GetMask("Ground", "Bridge", "Default") };
         enemy.WinningOffset = EnemyTuning.StompShare;
         if (engine.Audio.Clips.TryGet(SoundIds.EnemyDeath, out var clip)) enemy.DieSound = clip;
         voice.Clip = enemy.DieSound;
         if (enemy is FollowingEnemy following)
         {
-            following.DetectionLayerList = new List<LayerMask> { LayerMask.GetMask("Player", "Ground", "Default") };
+            following.DetectionLayerList = new List<LayerMask> { PhysicsLayers.Table.GetMask("Player", "Ground", "Default") };
             // Looks out from the middle of its body, over the edges of the ground it stands on.
             following.DetectionRayOffset = new Vector3(0, size.Y * 0.5f, 0);
         }

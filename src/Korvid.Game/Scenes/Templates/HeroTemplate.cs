@@ -60,7 +60,7 @@ public static class HeroTemplate
         control.SoarSpeed = HeroTuning.SoarSpeed;
         control._edgeLooseJumpPermitTime = HeroTuning.EdgeGraceSeconds;
         control.GroundDetectorSizeAndOffset = new Vector3(HeroTuning.GroundDetector.X, HeroTuning.GroundDetector.Y, HeroTuning.GroundDetector.Z);
-        control.FilterLayerList = new List<LayerMask> { LayerMask.GetMask("Ground", "Bridge", "Default") };
+        control.FilterLayerList = new List<LayerMask> { PhysicsLayers.Table.GetMask("Ground", "Bridge", "Default") };
         control.LivesLimit = HeroTuning.LivesLimit;
         control.BulletLimit = HeroTuning.BulletLimit;
         control.BulletCount = HeroTuning.StartBullets;

@@ -1,7 +1,6 @@
 using Korvid.Engine;
 using Korvid.Engine.Animation;
 using Korvid.Engine.Core;
-using Korvid.Engine.Physics;
 using Korvid.Engine.Rendering;
 using Korvid.Game.Audio;
 using Korvid.Game.Flow;

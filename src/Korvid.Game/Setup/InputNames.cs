@@ -1,6 +1,6 @@
-namespace Korvid.Engine.Input;
+namespace Korvid.Game;
 
-/// <summary>The named axes and buttons every input device feeds.</summary>
+/// <summary>The game's named axes and buttons, which every input device feeds.</summary>
 public static class InputNames
 {
     public const string Horizontal = "Horizontal";

@@ -1,6 +1,7 @@
+using Korvid.Engine;
 using Korvid.Engine.Logging;
 
-namespace Korvid.Engine.Tests.Input;
+namespace Korvid.Game.Tests.Input;
 
 internal static class InputTestEngine
 {
@@ -10,6 +11,6 @@ internal static class InputTestEngine
     {
         var log = new Log { WriteToStandardError = false };
         if (logLines != null) log.Written += (level, message) => logLines.Add($"{level}: {message}");
-        return new GameEngine(new EngineOptions { Headless = true, Log = log });
+        return new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log });
     }
 }

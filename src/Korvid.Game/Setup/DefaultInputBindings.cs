@@ -1,7 +1,8 @@
 using static Korvid.Engine.Input.InputBinding;
-using static Korvid.Engine.Input.InputNames;
+using Korvid.Engine.Input;
+using static Korvid.Game.InputNames;
 
-namespace Korvid.Engine.Input;
+namespace Korvid.Game;
 
 /// <summary>The game's controls for keyboard and gamepad, as one table.</summary>
 public static class DefaultInputBindings

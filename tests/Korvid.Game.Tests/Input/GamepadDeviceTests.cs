@@ -1,6 +1,7 @@
+using Korvid.Engine;
 using Korvid.Engine.Input;
 
-namespace Korvid.Engine.Tests.Input;
+namespace Korvid.Game.Tests.Input;
 
 public class GamepadDeviceTests
 {

@@ -1,7 +1,8 @@
+using Korvid.Engine;
 using Korvid.Engine.Input;
 using Microsoft.Xna.Framework;
 
-namespace Korvid.Engine.Tests.Input;
+namespace Korvid.Game.Tests.Input;
 
 public class DeviceKindAndPointerTests
 {

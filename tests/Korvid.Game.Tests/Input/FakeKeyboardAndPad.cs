@@ -1,6 +1,6 @@
 using Korvid.Engine.Input;
 
-namespace Korvid.Engine.Tests.Input;
+namespace Korvid.Game.Tests.Input;
 
 /// <summary>A device whose held keys and pad axes a test sets before each frame.</summary>
 internal sealed class FakeKeyboardAndPad : IInputDevice

@@ -1,7 +1,8 @@
+using Korvid.Engine;
 using System.Globalization;
 using Korvid.Engine.Input;
 
-namespace Korvid.Engine.Tests.Input;
+namespace Korvid.Game.Tests.Input;
 
 /// <summary>
 /// Keyboard, gamepad and on-screen input merged frame by frame. A case is a list of frames
