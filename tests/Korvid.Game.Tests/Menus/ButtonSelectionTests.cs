@@ -1,4 +1,3 @@
-using Korvid.Engine.Input;
 using Korvid.Game.Menus;
 
 namespace Korvid.Game.Tests.Menus;

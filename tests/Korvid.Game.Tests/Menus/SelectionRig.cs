@@ -1,6 +1,5 @@
 using Korvid.Engine;
 using Korvid.Engine.Core;
-using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Game.Menus;
 
@@ -13,7 +12,7 @@ internal sealed class SelectionRig : IDisposable
 
     public SelectionRig(int count, int columns = 1, int selectId = 0, Action<SceneObject>? more = null, bool[]? inactive = null)
     {
-        Engine = new GameEngine(new EngineOptions { Headless = true, Log = new Log { WriteToStandardError = false } });
+        Engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
         var root = Engine.CreateObject("Menu", active: false);
         Presses = new int[count];
         var buttons = new List<UIButton>();

@@ -1,4 +1,3 @@
-using Korvid.Engine.Input;
 using Korvid.Game.Player;
 using Microsoft.Xna.Framework;
 

@@ -1,4 +1,3 @@
-using Korvid.Engine.Input;
 using Korvid.Game.Scenes.Templates;
 using Microsoft.Xna.Framework;
 

@@ -45,7 +45,7 @@ public static class JellyTemplate
 
         var jelly = obj.AddComponent<JumbleController>();
         // Its own body stands on the Default layer: its probes look at the ground and bridges only.
-        jelly.GroundFilterLayerList = new List<LayerMask> { LayerMask.GetMask("Ground", "Bridge") };
+        jelly.GroundFilterLayerList = new List<LayerMask> { PhysicsLayers.Table.GetMask("Ground", "Bridge") };
         jelly.StatesOfJumble = new List<JumbleStates>
         {
             Looks(sheet, "jelly_down_0", "jelly_land_0", "jelly_up_0"),

@@ -33,7 +33,7 @@ public static class SnailTemplate
         TemplateParts.Sound(engine, obj, SoundIds.SnailHide);
 
         var snail = obj.AddComponent<SnailControl>();
-        snail.GroundFilterLayerList = new List<LayerMask> { LayerMask.GetMask("Ground", "Bridge", "Default") };
+        snail.GroundFilterLayerList = new List<LayerMask> { PhysicsLayers.Table.GetMask("Ground", "Bridge", "Default") };
         snail.Speed = SnailTuning.Speed;
         snail.TimeStayHidden = SnailTuning.TimeStayHidden;
         snail.StickAcceleration = SnailTuning.StickAcceleration;

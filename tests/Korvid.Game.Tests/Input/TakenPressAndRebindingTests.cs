@@ -1,6 +1,6 @@
 using Korvid.Engine.Input;
 
-namespace Korvid.Engine.Tests.Input;
+namespace Korvid.Game.Tests.Input;
 
 public class TakenPressAndRebindingTests
 {
