@@ -1,5 +1,4 @@
 using Korvid.Engine.Cameras;
-using Korvid.Engine.Input;
 using Korvid.Game.Camera;
 using Korvid.Game.Progress;
 using Korvid.Game.Scenes;
