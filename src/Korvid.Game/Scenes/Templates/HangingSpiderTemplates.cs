@@ -51,7 +51,7 @@ public static class HangingSpiderTemplates
         spider.UppSpeed = SpiderTuning.UppSpeed;
         spider.WaitingTime = SpiderTuning.WaitingTime;
         spider.TimeBetweenFalling = SpiderTuning.TimeBetweenFalling;
-        spider.DetectionLayerList = new List<LayerMask> { LayerMask.GetMask("Player") };
+        spider.DetectionLayerList = new List<LayerMask> { PhysicsLayers.Table.GetMask("Player") };
         TemplateParts.Sound(engine, obj, SoundIds.SpiderDrop);
         spider.GroundDetectorSizeAndOffset = new Vector3(SpiderTuning.DetectorWidth, 0, SpiderTuning.DropLength - SpiderTuning.HangLength);
         HangingLook(engine, obj, withDrop: true);

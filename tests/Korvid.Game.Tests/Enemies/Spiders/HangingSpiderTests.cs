@@ -131,7 +131,7 @@ public class HangingSpiderTests
         // The box reaches down into the floor, and the hero stands on the floor inside it.
         using var world = new HeroWorld(e => spider = Dropping(e, s =>
         {
-            s.DetectionLayerList = new List<LayerMask> { LayerMask.GetMask("Player", "Ground") };
+            s.DetectionLayerList = new List<LayerMask> { Korvid.Game.PhysicsLayers.Table.GetMask("Player", "Ground") };
             s.GroundDetectorSizeAndOffset = new Vector3(SpiderTuning.DetectorWidth, 0, 2 * Anchor.Y);
         }), heroAt: new Vector2(0, 0));
         Assert.True(spider!.IsDropping || world.RunUntil(() => spider.IsDropping, 30) > 0, "the floor in the box hid the hero");
