@@ -55,6 +55,7 @@ public sealed class LevelCheckTests : IDisposable
     [InlineData("unknown template", "class=\"Flag\"", "class=\"Flagpole\"", "object 6 (\"flag\"): there is no template \"Flagpole\"")]
     [InlineData("unknown property", "name=\"Flags[0]\"", "name=\"Flagz[0]\"", "object 7 (\"checkpoints\"): property \"Flagz\"")]
     [InlineData("bottomless column", "2,2,2,3", "2,2,0,3", "check.tmx: column 10 has nothing solid")]
+    [InlineData("a pick-up owned from the start", "<object id=\"6\"", "<object id=\"10\" name=\"glide\" class=\"GlideSkill\" x=\"120\" y=\"48\"><point/></object><object id=\"6\"", "object 10 (\"glide\"): this pick-up counts as taken before the level starts")]
     [InlineData("unreadable map", "</map>", "</mapp>", "check.tmx")]
     public void A_fault_is_reported_with_the_map_and_the_object(string fault, string find, string replace, string expected)
     {

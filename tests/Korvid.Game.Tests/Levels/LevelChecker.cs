@@ -194,6 +194,18 @@ public sealed class LevelChecker
             Report($"the ice-cream counter holds {iceCreamCounter.GetIcecreamNumber()} of the map's {iceCreams} ice creams.");
         }
         CheckFloor(level);
+        CheckPickupsCanBeTaken(engine, level);
+    }
+
+    /// <summary>A pick-up already taken when its level starts (the glide every save owns) can never be collected.</summary>
+    private void CheckPickupsCanBeTaken(GameEngine engine, BuiltLevel level)
+    {
+        engine.RunFrame(1f / 60f);
+        foreach (var (id, obj) in level.Objects)
+        {
+            if (obj.GetComponent<Collectable>() is not { IsCollected: true }) continue;
+            Report(level.Map.FindObject(id)!, "this pick-up counts as taken before the level starts, so it can never be collected: remove it.");
+        }
     }
 
     /// <summary>
