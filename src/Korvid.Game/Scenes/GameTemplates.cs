@@ -16,6 +16,7 @@ public static class GameTemplates
         JellyTemplate.Register(engine);
         CameraZoneTemplate.Register(engine);
         HangingSpiderTemplates.Register(engine);
+        SpiderTemplates.Register(engine);
         PickupTemplates.Register(engine);
     }
 }

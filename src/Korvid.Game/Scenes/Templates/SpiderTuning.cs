@@ -10,7 +10,12 @@ namespace Korvid.Game.Scenes.Templates;
 ///   up; the whole drop takes under three seconds, so a dancing spider is back up before its next beat;
 /// - the box that sets off a drop is a tile wide and reaches from the spider to the bottom of its drop;
 /// - a bobbing spider goes half a tile up and down every two seconds;
-/// - the thread sprite is one tile long at its own scale.
+/// - the thread sprite is one tile long at its own scale;
+/// - a walking spider scuttles at 5 u/s, a little quicker than a fluffy; it notices the hero ahead
+///   within 6 tiles and leaps from 4 tiles away: 12 u/s forward and 30 u/s up, about a tile and
+///   three quarters high and three tiles long, so the hero can run under it or jump over it;
+/// - an ant walks at 6 u/s; the hill shuffles at 2 u/s and throws its ants 10 u/s forward and
+///   24 u/s up (the flatter throw of each pair at 8 and 12), from 5 tiles away.
 /// </summary>
 public static class SpiderTuning
 {
@@ -27,4 +32,25 @@ public static class SpiderTuning
     public const float BobPeriod = 2f;
     public const float ThreadLength = 2.56f;
     public const int Burst = 10;
+
+    /// <summary>The walking spider: 16×10 art pixels.</summary>
+    public static readonly Vector2 SpiderSize = new(2.56f, 1.6f);
+    public const float SpiderSpeed = 5f;
+    public static readonly Vector2 LeapSpeed = new(12f, 30f);
+    public const float SpiderSight = 15.36f;
+    public const float SpiderLeapDistance = 10.24f;
+
+    /// <summary>The ant: 13×6 art pixels.</summary>
+    public static readonly Vector2 AntSize = new(2.08f, 0.96f);
+    public const float AntSpeed = 6f;
+    public const int AntBurst = 6;
+
+    /// <summary>The ant hill: 20×13 art pixels.</summary>
+    public static readonly Vector2 HillSize = new(3.2f, 2.08f);
+    public const float HillSpeed = 2f;
+    public static readonly Vector2 AntThrow = new(10f, 24f);
+    public const float HillSight = 15.36f;
+    public const float HillThrowDistance = 12.8f;
+    public const int HillStock = 4;
+    public const int HillBurst = 16;
 }
