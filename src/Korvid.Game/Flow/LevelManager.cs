@@ -72,6 +72,8 @@ public sealed class LevelManager : Behaviour
     }
 
 
+    public void LoadTitle() => LoadLevelByName(TitleScene.Name, NoLevel());
+
     public void LoadMainMenu() => LoadLevelByName(SceneNames.MainMenu, NoLevel());
 
     public void LoadMenu() => LoadLevelByName(SceneNames.WorldsScene, NoLevel());
@@ -143,7 +145,8 @@ public sealed class LevelManager : Behaviour
         if (p.IsInWorld && manager != null && p.Id + 1 <= manager.LevelsThemes[(int)p.Theme].ActiveLevels)
         {
             p.Id++;
-            if (p.Id == BossLevelId) LoadBossEvolveStory();
+            // Without its story the boss level starts straight away.
+            if (p.Id == BossLevelId && Scenes.Registry.Contains(SceneNames.BossEvolve)) LoadBossEvolveStory();
             else LoadLevel(p);
             return;
         }

@@ -45,8 +45,11 @@ public class ButtonSelection : Behaviour
     public static T Add<T>(SceneObject owner, IEnumerable<UIButton> buttons, int columns = 1) where T : ButtonSelection, new()
     {
         var selection = owner.AddComponent<T>();
+        // On an active object the selection woke as it was added, before it had buttons: wake it again.
+        selection.Enabled = false;
         selection.Buttons = new List<UIButton>(buttons);
         selection.Columns = Math.Max(1, columns);
+        selection.Enabled = true;
         return selection;
     }
 

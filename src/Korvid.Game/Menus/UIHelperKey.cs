@@ -17,6 +17,9 @@ public abstract class UIHelperKey : Behaviour
         InputChanged();
     }
 
+    // Screens fill the hint lists after adding the behaviour.
+    protected override void OnFirstFrame() => InputChanged();
+
     // The device is polled rather than followed by an event: the pad flag changes without one.
     protected override void OnFrame()
     {

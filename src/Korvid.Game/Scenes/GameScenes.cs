@@ -11,6 +11,10 @@ public static class GameScenes
         GameTemplates.Register(engine);
         engine.Scenes.Registry.Register(BootScene.Name, BootScene.Build);
         engine.Scenes.Registry.Register(TitleScene.Name, TitleScene.Build);
+        engine.Scenes.Registry.Register(Korvid.Game.Flow.SceneNames.MainMenu, MainMenuScene.Build);
+        engine.Scenes.Registry.Register(Korvid.Game.Flow.SceneNames.NewGameScene, SaveSlotsScene.Build);
+        engine.Scenes.Registry.Register(Korvid.Game.Flow.SceneNames.WorldsScene, WorldsScene.Build);
+        engine.Scenes.Registry.Register(Korvid.Game.Flow.SceneNames.LevelList, LevelListScene.Build);
         Korvid.Game.Flow.FlowSingletons.Register(engine, LevelSetup.AfterBuild);
         engine.Trace.Add(new Korvid.Game.Player.HeroTraceSection());
         engine.Trace.Add(new Korvid.Game.Player.OutcomeTraceSection());

@@ -1,64 +1,56 @@
-using Korvid.Engine;
-using Korvid.Engine.Logging;
+using Korvid.Engine.Input;
+using Korvid.Game.Flow;
 using Korvid.Game.Progress.Achievements;
 using Korvid.Game.Scenes;
+using Korvid.Game.Tests.Menus;
 
 namespace Korvid.Game.Tests.Scenes;
 
-public sealed class TitleStartTests : IDisposable
+public sealed class TitleStartTests
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "korvid-title-" + Guid.NewGuid().ToString("N"));
+    [Fact]
+    public void Enter_on_the_title_opens_the_main_menu_once_the_title_has_been_up_a_moment()
+    {
+        using var game = new MenuGame();
+        Assert.Equal(TitleScene.Name, game.Scene);
+
+        game.Tap(InputNames.Submit);
+        Assert.Equal(TitleScene.Name, game.Scene);
+
+        game.Settle();
+        game.Tap(InputNames.Submit);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
+    }
 
     [Fact]
-    public void Enter_on_the_title_starts_the_first_forest_level()
+    public void A_key_held_since_the_title_appeared_does_not_skip_it()
     {
-        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
-        GameScenes.Register(engine);
-        engine.Start(BootScene.Name);
-        engine.RunFrame(1 / 60f);
-        Assert.Equal(TitleScene.Name, engine.Scenes.ActiveSceneName);
+        using var game = new MenuGame();
+        game.Engine.Input.Virtual.PressButton(InputNames.Jump);
+        game.Seconds(2);
 
-        engine.Input.Virtual.PressButton(InputNames.Submit);
-        engine.RunFrame(1 / 60f);
-        engine.RunFrame(1 / 60f);
-
-        Assert.Equal("Level_Forest_1", engine.Scenes.ActiveSceneName);
+        Assert.Equal(TitleScene.Name, game.Scene);
     }
 
     [Fact]
     public void Info_on_the_title_opens_the_achievement_list_and_nothing_behind_it_starts_until_it_closes()
     {
-        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = _data, Log = new Log { WriteToStandardError = false } });
-        GameScenes.Register(engine);
-        engine.Start(BootScene.Name);
-        engine.RunFrame(1 / 60f);
+        using var game = new MenuGame();
+        game.Settle();
 
-        Tap(engine, InputNames.Info);
+        game.Tap(InputNames.Info);
         var list = AchievementListOverlay.Instance!;
         Assert.True(list.IsOpen);
         Assert.Equal(35, list.Entries.Count);
-        Assert.Equal(0f, engine.Time.TimeScale);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
 
-        Tap(engine, InputNames.Submit);
-        Assert.Equal(TitleScene.Name, engine.Scenes.ActiveSceneName);
+        game.Tap(InputNames.Submit);
+        Assert.Equal(TitleScene.Name, game.Scene);
 
-        Tap(engine, InputNames.Back);
+        game.Tap(InputNames.Back);
         Assert.False(list.IsOpen);
-        Assert.Equal(1f, engine.Time.TimeScale);
-        Tap(engine, InputNames.Submit);
-        Assert.Equal("Level_Forest_1", engine.Scenes.ActiveSceneName);
-    }
-
-    private static void Tap(GameEngine engine, string button)
-    {
-        engine.Input.Virtual.PressButton(button);
-        engine.RunFrame(1 / 60f);
-        engine.Input.Virtual.ReleaseButton(button);
-        engine.RunFrame(1 / 60f);
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        game.Tap(InputNames.Submit);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
     }
 }
