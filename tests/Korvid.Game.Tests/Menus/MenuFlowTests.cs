@@ -1,4 +1,3 @@
-using Korvid.Engine.Input;
 using Korvid.Game.Flow;
 using Korvid.Game.Menus;
 using Korvid.Game.Scenes;

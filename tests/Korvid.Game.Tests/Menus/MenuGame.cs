@@ -1,5 +1,4 @@
 using Korvid.Engine;
-using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Game.Menus;
 using Korvid.Game.Progress;
@@ -19,7 +18,7 @@ internal sealed class MenuGame : IDisposable
         prepare?.Invoke(Folder);
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => { if (level == LogLevel.Error) Errors.Add(message); };
-        Engine = new GameEngine(new EngineOptions { Headless = true, DataPath = Folder, Log = log });
+        Engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = Folder, Log = log });
         Engine.Notices.Posted += Notices.Add;
         GameScenes.Register(Engine);
         Engine.Start(BootScene.Name);
