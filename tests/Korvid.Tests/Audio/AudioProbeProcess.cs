@@ -12,15 +12,7 @@ public static class AudioProbeProcess
 
     public static Result Run(string mode, IDictionary<string, string> environment, int timeoutSeconds = 60)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Korvid.Tests.dll"));
-        start.ArgumentList.Add(AudioProbe.Command);
-        start.ArgumentList.Add(mode);
+        var start = ChildProgram.StartInfo(AudioProbe.Command, mode);
         start.Environment.Remove("ALSOFT_DRIVERS");
         start.Environment.Remove("ALSOFT_CONF");
         foreach (var (name, value) in environment) start.Environment[name] = value;

@@ -33,15 +33,7 @@ public class KilledWhileSavingTests
     /// <summary>The last coin count the child confirmed before it was killed.</summary>
     private static int RunAndKill(string folder, int confirmationsBeforeKill, int extraMilliseconds)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Korvid.Tests.dll"));
-        start.ArgumentList.Add(SaveWriter.Command);
-        start.ArgumentList.Add(folder);
+        var start = ChildProgram.StartInfo(SaveWriter.Command, folder);
         using var process = Process.Start(start)!;
         var confirmed = 0;
         while (confirmed < confirmationsBeforeKill && process.StandardOutput.ReadLine() is { } line) confirmed = int.Parse(line, System.Globalization.CultureInfo.InvariantCulture);
