@@ -1,7 +1,7 @@
 namespace Korvid.Engine.Logging;
 
 /// <summary>
-/// The game's log: information and error lines to standard error and to korvid.log in the data
+/// The game's log: information and error lines to standard error and to a file in the data
 /// folder. The file is rotated at start-up and whenever it passes <see cref="MaxFileBytes"/>, keeping
 /// one older file, so it never grows without bound. Logging never throws: when the file cannot be
 /// written (a full disk), it is closed, that is said once, and the lines go on to standard error.
@@ -9,7 +9,6 @@ namespace Korvid.Engine.Logging;
 public sealed class Log : IDisposable
 {
     public const long MaxFileBytes = 1_000_000;
-    public const string FileName = "korvid.log";
 
     private readonly object _gate = new();
     private StreamWriter? _file;
@@ -29,7 +28,7 @@ public sealed class Log : IDisposable
     /// <summary>Every line, as it is written (on-screen notices and tests listen here).</summary>
     public event Action<LogLevel, string>? Written;
 
-    public void OpenFile(string folder)
+    public void OpenFile(string folder, string fileName)
     {
         lock (_gate)
         {
@@ -37,14 +36,14 @@ public sealed class Log : IDisposable
             try
             {
                 Directory.CreateDirectory(folder);
-                _path = Path.Combine(folder, FileName);
+                _path = Path.Combine(folder, fileName);
                 Rotate();
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 CloseFile();
                 _path = null;
-                WriteToConsole($"ERROR Log: cannot write {Path.Combine(folder, FileName)}: {exception.Message}");
+                WriteToConsole($"ERROR Log: cannot write {Path.Combine(folder, fileName)}: {exception.Message}");
             }
         }
     }

@@ -1,6 +1,5 @@
 using Korvid.CommandLine;
 using Korvid.Engine;
-using Korvid.Engine.Files;
 using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Backends.Audio;
@@ -34,7 +33,7 @@ public sealed class GameSession : IDisposable
         var log = new Log();
         // A file where the data folder should be: play on, keeping the progress in memory only.
         var canSave = !File.Exists(dataPath);
-        if (canSave) log.OpenFile(dataPath);
+        if (canSave) log.OpenFile(dataPath, DataFolder.LogFileName);
         else log.Error($"Korvid: the data folder {dataPath} is a file, not a folder: playing without saving. Move the file away, or set {DataFolder.OverrideVariable} to a folder.");
 
         var engine = new GameEngine(GameEngineOptions.Base with { DataPath = canSave ? dataPath : null, Headless = headless, Log = log });

@@ -5,18 +5,19 @@ namespace Korvid.Engine.Tests.Logs;
 public sealed class LogFileTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvid-log-" + Guid.NewGuid().ToString("N"));
+    private const string FileName = "game.log";
 
     [Fact]
     public void The_log_file_is_rotated_so_it_never_grows_past_its_limit_and_keeps_one_older_file()
     {
         using (var log = new Log { WriteToStandardError = false })
         {
-            log.OpenFile(_folder);
+            log.OpenFile(_folder, FileName);
             var line = new string('x', 1000);
             for (var i = 0; i < 2500; i++) log.Info(line);
         }
-        var current = new FileInfo(Path.Combine(_folder, Log.FileName));
-        var older = new FileInfo(Path.Combine(_folder, Log.FileName + ".1"));
+        var current = new FileInfo(Path.Combine(_folder, FileName));
+        var older = new FileInfo(Path.Combine(_folder, FileName + ".1"));
         Assert.True(current.Exists && older.Exists);
         Assert.InRange(current.Length, 1, Log.MaxFileBytes + 2000);
         Assert.InRange(older.Length, Log.MaxFileBytes, Log.MaxFileBytes + 2000);
@@ -28,16 +29,16 @@ public sealed class LogFileTests : IDisposable
     {
         using (var first = new Log { WriteToStandardError = false })
         {
-            first.OpenFile(_folder);
+            first.OpenFile(_folder, FileName);
             first.Error("Data Manager: something went wrong.");
         }
         using (var second = new Log { WriteToStandardError = false })
         {
-            second.OpenFile(_folder);
+            second.OpenFile(_folder, FileName);
             second.Info("started again");
         }
-        Assert.Contains("ERROR Data Manager: something went wrong.", File.ReadAllText(Path.Combine(_folder, Log.FileName + ".1")));
-        Assert.Contains("INFO started again", File.ReadAllText(Path.Combine(_folder, Log.FileName)));
+        Assert.Contains("ERROR Data Manager: something went wrong.", File.ReadAllText(Path.Combine(_folder, FileName + ".1")));
+        Assert.Contains("INFO started again", File.ReadAllText(Path.Combine(_folder, FileName)));
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public sealed class LogFileTests : IDisposable
         var lines = new List<(LogLevel Level, string Message)>();
         var log = new Log(_ => new FullDiskStream()) { WriteToStandardError = false };
         log.Written += (level, message) => lines.Add((level, message));
-        log.OpenFile(_folder);
+        log.OpenFile(_folder, FileName);
         for (var i = 0; i < 5; i++) log.Info("a line the disk has no room for");
         log.Dispose();
 

@@ -1,9 +1,10 @@
-namespace Korvid.Engine.Files;
+namespace Korvid.Hosting;
 
-/// <summary>Where saves, preferences, achievements and the log live.</summary>
+/// <summary>Where saves, preferences, achievements and the log live, and what the log is called.</summary>
 public static class DataFolder
 {
     public const string OverrideVariable = "KORVID_DATA_DIR";
+    public const string LogFileName = "korvid.log";
 
     /// <summary>KORVID_DATA_DIR, else $XDG_DATA_HOME/korvid, else ~/.local/share/korvid.</summary>
     public static string Resolve()
