@@ -9,7 +9,8 @@ namespace Korvid.Game.Hud;
 
 /// <summary>
 /// The start panel: shows the world's picture and holds the game still for a moment of real time,
-/// or until the jump button is let go, whichever comes first.
+/// or until the jump button is let go, whichever comes first. Its hint names the jump button of
+/// the device the player used last.
 /// </summary>
 public sealed class BeginLevelPanelControl : Behaviour
 {
@@ -17,6 +18,11 @@ public sealed class BeginLevelPanelControl : Behaviour
     public List<Sprite?> ThemeSprites = new();
     public Image? ThemeImg;
     public float TimeToFade = 2;
+    public Text? StartHint;
+
+    public const string KeyboardHint = "Press Space to play";
+    public const string GamepadHint = "Press A to play";
+    public const string TouchHint = "Tap jump to play";
 
     private bool _resumed;
 
@@ -24,13 +30,22 @@ public sealed class BeginLevelPanelControl : Behaviour
     {
         GameStateManager.S_GameState?.PauseGame();
         StartRoutine(CountToStart());
+        ShowHint();
         var world = (int)(LevelManager.S_LevelManager?.CurrentLevel.Theme ?? GameStateManager.LevelTheme.NONE);
         if (ThemeImg != null && world < ThemeSprites.Count && ThemeSprites[world] != null) ThemeImg.Sprite = ThemeSprites[world];
     }
 
     protected override void OnFrame()
     {
+        ShowHint();
         if (Input.GetButtonUp(PadMapping.GetJumpName())) FadeNow();
+    }
+
+    private void ShowHint()
+    {
+        if (StartHint == null) return;
+        var hint = Input.LastUsedDeviceWasPointer ? TouchHint : Input.LastUsedGamepad ? GamepadHint : KeyboardHint;
+        if (!ReferenceEquals(StartHint.Content, hint)) StartHint.Content = hint;
     }
 
     /// <summary>Resumes the game once and hides the panel.</summary>

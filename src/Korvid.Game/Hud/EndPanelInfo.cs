@@ -4,6 +4,7 @@ using Korvid.Engine.Routines;
 using Korvid.Engine.UI;
 using Korvid.Game.Flow;
 using Korvid.Game.Progress;
+using Korvid.Game.Progress.SaveFiles;
 
 namespace Korvid.Game.Hud;
 
@@ -76,7 +77,7 @@ public sealed class EndPanelInfo : Behaviour
         if (_isThemeEnabled)
         {
             Set(ThemeInfo, level.IsInWorld ? levels.ThemeNamesArray[(int)level.Theme] : "");
-            Set(LevelInfo, "Lvl " + HudFormat.Count((int)level.Id));
+            Set(LevelInfo, "Level " + HudFormat.Count((int)level.Id));
         }
         if (_isCoinsEnabled)
         {
@@ -96,13 +97,13 @@ public sealed class EndPanelInfo : Behaviour
         }
         if (_isTimeEnabled)
         {
-            Set(BestTime, FormatTime(progress.GetLastTime()));
+            Set(BestTime, IsFirstWin(progress) ? NoBestTime : FormatTime(progress.GetLastTime()));
             Set(CurrentTime, FormatTime(run.GetFinalTimePassed()));
             if (BadgeTimeLookup.TryGet(progress, level, Log, out var limit)) Set(MinTimeToBadgeTxt, FormatTime(limit));
         }
         if (_isPacifistEnabled)
         {
-            Set(BestPacifist, GetPacifistStateStr(progress.GetLastPacifistState()));
+            Set(BestPacifist, IsFirstWin(progress) ? NoBest : GetPacifistStateStr(progress.GetLastPacifistState()));
             Set(CurrentPacifist, GetPacifistStateStr(run.EnemyKilledCount == 0));
             PacifistHand?.SetActive(run.EnemyKilledCount == 0);
         }
@@ -173,7 +174,7 @@ public sealed class EndPanelInfo : Behaviour
         LightCrown(withinLimit);
         if (currentTime < lastBestScore)
         {
-            if (float.IsPositiveInfinity(lastBestScore))
+            if (IsFirstWin(progress))
             {
                 Set(BestTime, FormatTime(currentTime));
                 yield break;
@@ -185,7 +186,12 @@ public sealed class EndPanelInfo : Behaviour
     private IEnumerator<Wait> ShowPacifistBestScore()
     {
         var run = CurrentGameManager.S_GameManger;
-        if (run == null || run.EnemyKilledCount != 0) yield break;
+        if (run == null) yield break;
+        if (run.EnemyKilledCount != 0)
+        {
+            if (GameStateManager.S_GameState is { } progress && IsFirstWin(progress)) Set(BestPacifist, GetPacifistStateStr(false));
+            yield break;
+        }
         yield return Wait.RealSeconds(0.5f);
         CrownPeace?.SetActive(true);
         PlaySound();
@@ -225,6 +231,16 @@ public sealed class EndPanelInfo : Behaviour
     }
 
     private static string GetPacifistStateStr(bool isPacifist) => isPacifist ? "Pacifist" : "Killer";
+
+    // Before a level's first win there is no best: its column shows dashes until this run fills it.
+    private const string NoBest = "-";
+    private const string NoBestTime = "----.--";
+
+    private static bool IsFirstWin(GameStateManager progress)
+    {
+        var last = progress.GetLastTime();
+        return float.IsPositiveInfinity(last) || last >= BestScoresData._maxTimeOfPassing;
+    }
 
     private string FormatTime(float seconds) => seconds.ToString(_timeStringFormat, System.Globalization.CultureInfo.InvariantCulture);
 

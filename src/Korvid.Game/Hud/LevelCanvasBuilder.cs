@@ -226,14 +226,16 @@ public static class LevelCanvasBuilder
         Label(engine, inside, "Level", 0, 59, 86, HorizontalAlignment.Right);
         info.LevelName = Label(engine, inside, "", 92, 59, 40);
 
-        Icon(engine, inside, Hud, "hud_coin", 14, 74);
-        info.CoinTxt = Label(engine, inside, "0", 24, 74, 24);
-        Icon(engine, inside, Hud, "hud_ice_cream", 54, 74);
-        info.IcecreamTxt = Label(engine, inside, "0", 64, 74, 24);
-        Icon(engine, inside, Hud, "hud_timer", 96, 74);
-        info.TimeTxt = Label(engine, inside, "", 106, 74, 60);
+        Icon(engine, inside, Hud, "hud_coin", 8, 74);
+        info.CoinTxt = Label(engine, inside, "0", 18, 74, 24);
+        Icon(engine, inside, Hud, "hud_ice_cream", 44, 74);
+        info.IcecreamTxt = Label(engine, inside, "0", 54, 74, 20);
+        // The time to beat for the level's time badge.
+        Label(engine, inside, "Badge", 78, 74, 32);
+        Icon(engine, inside, Hud, "hud_timer", 112, 74);
+        info.TimeTxt = Label(engine, inside, "", 122, 74, 54);
 
-        Label(engine, inside, "Let go of jump to play", 0, 89, width, HorizontalAlignment.Center);
+        begin.StartHint = Label(engine, inside, BeginLevelPanelControl.KeyboardHint, 0, 89, width, HorizontalAlignment.Center);
         return frame;
     }
 

@@ -4,7 +4,7 @@ using Korvid.Game.Flow;
 
 namespace Korvid.Game.Hud;
 
-/// <summary>A one-line caption: the world's name, three blanks, the level's number.</summary>
+/// <summary>A one-line caption: the world's name and the level's number, "Forest Level 1".</summary>
 public sealed class LevelInfo : Behaviour
 {
     public Text? LevelInfoTxt;
@@ -13,6 +13,6 @@ public sealed class LevelInfo : Behaviour
     {
         var levels = LevelManager.S_LevelManager;
         if (levels == null || LevelInfoTxt == null) return;
-        LevelInfoTxt.Content = levels.GetThemeName() + "   " + HudFormat.Count((int)levels.CurrentLevel.Id);
+        LevelInfoTxt.Content = levels.GetThemeName() + " Level " + HudFormat.Count((int)levels.CurrentLevel.Id);
     }
 }

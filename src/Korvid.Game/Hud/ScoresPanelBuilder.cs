@@ -4,6 +4,7 @@ using Korvid.Engine;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
+using Korvid.Engine.UI;
 using Korvid.Game.Audio;
 using Microsoft.Xna.Framework;
 using static Korvid.Game.Hud.HudWidgets;
@@ -22,10 +23,13 @@ public static class ScoresPanelBuilder
     private const float BestColumn = 90;
     private const float GoalColumn = 154;
     private const float ColumnWidth = 60;
+    private const float HudClearance = 2;
 
     public static SceneObject Build(GameEngine engine, SceneObject root, GameMenuButtonControl menu)
     {
         var frame = Frame(engine, "EndPanelWin", root, new Vector2(248, 128), active: false);
+        // Centred, its top would touch the HUD's second row of counters; two pixels lower it stands clear.
+        frame.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, HudClearance);
         var inside = Inside(frame);
         var end = frame.AddComponent<EndPanelInfo>();
         var tick = frame.AddComponent<AudioSource>();

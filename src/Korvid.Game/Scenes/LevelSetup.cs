@@ -1,6 +1,7 @@
 using Korvid.Engine;
 using Korvid.Engine.Tiled;
 using Korvid.Game.Hud;
+using Korvid.Game.Progress.Achievements;
 
 namespace Korvid.Game.Scenes;
 
@@ -13,7 +14,9 @@ public static class LevelSetup
     public static void AfterBuild(GameEngine engine, BuiltLevel level)
     {
         LevelCamera.Build(engine, level);
-        LevelCanvasBuilder.Build(engine, WinPanelOf(engine, level));
+        var canvas = LevelCanvasBuilder.Build(engine, WinPanelOf(engine, level));
+        // Info in a level opens the achievement list, as on the title screen.
+        canvas.AddComponent<AchievementListKey>();
     }
 
     private static WinPanelStyle WinPanelOf(GameEngine engine, BuiltLevel level)

@@ -23,7 +23,7 @@ public class EngineLoadsArtTests
     public void The_pixel_font_measures_game_texts_without_falling_back()
     {
         var font = BitmapFont.Load(new TextureStore(), Path.Combine(ArtFolder.Fonts, "pixel.png"));
-        foreach (var text in new[] { "Levels passed: 12", "Coin collectioner in Snowland", "Lvl 10", "0000.00", "Faster than Doge!" })
+        foreach (var text in new[] { "Levels passed: 12", "Coin collector in Snowland", "Lvl 10", "0000.00", "Faster than Doge!" })
         {
             foreach (var c in text) Assert.True(font.HasGlyph(c), $"'{c}' of \"{text}\" has no glyph");
             Assert.True(font.MeasureLine(text) > 0);

@@ -7,18 +7,18 @@ namespace Korvid.Game.Tests.Hud;
 public sealed class EndPanelTests
 {
     [Fact]
-    public void A_first_completion_counts_up_from_a_fresh_record_and_lights_the_earned_crowns()
+    public void A_first_completion_fills_an_empty_record_and_lights_the_earned_crowns()
     {
         using var game = new HudTestGame();
         PlayAndWin(game, coins: 3, iceCreams: FlowTestGame.IceCreamsPerLevel, playSeconds: 1f);
         game.Frame();
         var end = game.Find<EndPanelInfo>();
         var runTime = end.CurrentTime!.Content;
-        Assert.Equal(("Forest", "Lvl 1"), (end.ThemeInfo!.Content, end.LevelInfo!.Content));
+        Assert.Equal(("Forest", "Level 1"), (end.ThemeInfo!.Content, end.LevelInfo!.Content));
         Assert.Equal(("3", "0", "5", "0"), (end.CurrentCoins!.Content, end.BestCoins!.Content, end.MaxCoins!.Content, end.OverallCoins!.Content));
         // The badge time is tuned with the level, so it is read from the shipped table.
         var badge = Korvid.Game.Progress.BadgeTimes.LoadBuiltIn()[0].MinTimeToBadge[0].ToString("0000.00", System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(("9999.99", badge, "Killer", "Pacifist"), (end.BestTime!.Content, end.MinTimeToBadgeTxt!.Content, end.BestPacifist!.Content, end.CurrentPacifist!.Content));
+        Assert.Equal(("----.--", badge, "-", "Pacifist"), (end.BestTime!.Content, end.MinTimeToBadgeTxt!.Content, end.BestPacifist!.Content, end.CurrentPacifist!.Content));
         Assert.InRange(float.Parse(runTime, System.Globalization.CultureInfo.InvariantCulture), 0.9f, 1.2f);
 
         RunUntilDone(game, end);
@@ -99,6 +99,8 @@ public sealed class EndPanelTests
         using var game = new HudTestGame();
         PlayAndWin(game, 0, 0, 0.2f, kills: 2);
         var end = Create(game.Engine, Groups.Peace);
+        game.Frame();
+        Assert.Equal("-", end.BestPacifist!.Content);
         RunUntilDone(game, end);
         Assert.Equal(("Killer", "Killer", false, false), (end.CurrentPacifist!.Content, end.BestPacifist!.Content, end.CrownPeace!.ActiveSelf, end.PacifistHand!.ActiveSelf));
         Assert.Equal(0, end.SoundsPlayed);

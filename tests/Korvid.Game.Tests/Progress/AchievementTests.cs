@@ -90,7 +90,7 @@ public sealed class AchievementTests
         game.Manager.UnlockCustomAchievement(Achievement.ACH_A_LONG_FLIGHT);
         game.Manager.UnlockAchAllCoins(LevelTheme.DESERT);
 
-        Assert.Equal(new[] { "Achievement unlocked: A Long Flight", "Achievement unlocked: Coin collectioner in Desert" }, game.Notices);
+        Assert.Equal(new[] { "Achievement unlocked: A Long Flight", "Achievement unlocked: Coin collector in Desert" }, game.Notices);
         game.Restart();
         var client = (DesktopGameServices)game.AddBridge().Client!;
         var list = client.GetAchievementList();

@@ -24,7 +24,7 @@ public static class AchievementNames
         "Faster than Doge", "Faster than Dogbul", "Faster than Doginov", "Faster than Dogzer",
         "Speedrun in Forest", "Speedrun in Desert", "Speedrun in Snowland", "Speedrun in Cyberspace",
         "Pacifist in Forest", "Pacifist in Desert", "Pacifist in Snowland", "Pacifist in Cyberspace",
-        "Coin collectioner in Forest", "Coin collectioner in Desert", "Coin collectioner in Snowland", "Coin collectioner in Cyberspace",
+        "Coin collector in Forest", "Coin collector in Desert", "Coin collector in Snowland", "Coin collector in Cyberspace",
         "Explorer in Forest", "Explorer in Desert", "Explorer in Snowland", "Explorer in Cyberspace",
         "Forest Master", "Desert Master", "Snowland Master", "Cyberspace Master",
         "Korvid Master", "A Long Flight", "Heartful(l)", "Pacifist Spider Killer",
