@@ -14,6 +14,8 @@ public static class GameTemplates
         EnemyTemplates.Register(engine);
         SnailTemplate.Register(engine);
         JellyTemplate.Register(engine);
+        WalkerTemplates.Register(engine);
+        ProjectileTemplates.Register(engine);
         CameraZoneTemplate.Register(engine);
         HangingSpiderTemplates.Register(engine);
         SpiderTemplates.Register(engine);

@@ -278,12 +278,5 @@ public sealed class JumbleController : FollowingEnemy
     private bool HeroAtStart() =>
         Engine.Physics.OverlapBox(_startingPos + _bodyOffset, _bodySize, 0f, LayerMask.Of(PhysicsLayers.Player), includeTriggers: false) != null;
 
-    private void Voice(AudioClip? clip)
-    {
-        if (_audioSource == null || clip == null) return;
-        _audioSource.Clip = clip;
-        _audioSource.Play();
-    }
-
     private static void Vibrate() => CurrentGameManager.S_GameManger?.VibrateForState(VibrationState.EventState.JELLY);
 }

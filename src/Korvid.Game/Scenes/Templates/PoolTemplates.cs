@@ -27,8 +27,8 @@ public static class PoolTemplates
         (ObjectPool.ObstacleType Type, string Template)[] obstacles =
         {
             (ObjectPool.ObstacleType.CANNONBALL, "Cannonball"), (ObjectPool.ObstacleType.BULLET, Bullet),
-            (ObjectPool.ObstacleType.FIREBALL, "Fireball"), (ObjectPool.ObstacleType.ICEBALL, "Iceball"),
-            (ObjectPool.ObstacleType.LASERBLAST, "LaserBlast"), (ObjectPool.ObstacleType.ARROW, "Arrow"),
+            (ObjectPool.ObstacleType.FIREBALL, ProjectileTemplates.Flame), (ObjectPool.ObstacleType.ICEBALL, ProjectileTemplates.Iceball),
+            (ObjectPool.ObstacleType.LASERBLAST, ProjectileTemplates.LaserBlast), (ObjectPool.ObstacleType.ARROW, ProjectileTemplates.Arrow),
         };
         (ObjectPool.ParticleType Type, string Template, uint Count)[] particles =
         {
