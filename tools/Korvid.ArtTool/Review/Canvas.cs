@@ -18,6 +18,8 @@ public sealed class Canvas
         Height = Math.Max(Height, y + 1);
     }
 
+    public Pixel Get(int x, int y) => _pixels.TryGetValue((x, y), out var pixel) ? pixel : Pixel.Clear;
+
     public void Draw(PixelGrid grid, int left, int top, bool flipX = false)
     {
         for (var y = 0; y < grid.Height; y++)
