@@ -26,6 +26,7 @@ public class DesktopInputTests
         // The middle of a 1280×720 window is the middle of the 320×180 target.
         Assert.Equal(new Vector2(160, 90), window.PointerDownAt);
         Assert.True(window.SawPointerUp, window.Report);
+        Assert.Equal(3, window.QuickClicksSeen);
     }
 
     /// <summary>A bare window with the desktop devices attached, driven by xdotool at set frames.</summary>
@@ -50,6 +51,7 @@ public class DesktopInputTests
         public bool JumpHeldAtEnd { get; private set; }
         public bool SawPointerUp { get; private set; }
         public Vector2? PointerDownAt { get; private set; }
+        public int QuickClicksSeen { get; private set; }
         public string Report => string.Join("\n", _notes);
 
         protected override void LoadContent()
@@ -69,6 +71,8 @@ public class DesktopInputTests
                 case 50: Xdotool("keyup Left"); break;
                 case 60: Xdotool("mousemove --window %1 640 360 mousedown 1"); break;
                 case 70: Xdotool("mouseup 1"); break;
+                // Down and up in one call, well within a frame.
+                case 80 or 84 or 88: Xdotool("mousedown 1 mouseup 1"); break;
             }
             _engine.RunFrame(1f / 60f);
 
@@ -79,6 +83,7 @@ public class DesktopInputTests
             {
                 var pointer = input.Pointers[i];
                 if (pointer.Down) PointerDownAt ??= pointer.Position;
+                if (pointer.Down && _frame > 80) QuickClicksSeen++;
                 SawPointerUp |= pointer.Up;
             }
             if (_frame >= 100)

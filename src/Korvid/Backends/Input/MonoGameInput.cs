@@ -55,6 +55,10 @@ internal sealed class MonoGameInput : IDisposable
         // Switch the motors off before letting go of them: a pad left rumbling never stops.
         _input.Rumble.Stop();
         _input.Rumble.Motor = null;
-        foreach (var device in _devices) _input.RemoveDevice(device);
+        foreach (var device in _devices)
+        {
+            _input.RemoveDevice(device);
+            (device as IDisposable)?.Dispose();
+        }
     }
 }

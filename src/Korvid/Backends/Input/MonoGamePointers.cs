@@ -9,8 +9,9 @@ namespace Korvid.Backends.Input;
 /// Mouse and fingers as pointers in the target's pixels. The mouse's buttons are also key codes
 /// (so "any key" sees a click). While a finger touches, the mouse's left button is ignored: SDL
 /// also turns the first finger into mouse clicks, and that finger would otherwise count twice.
+/// A click or tap quicker than a frame is caught from SDL's events and counts as one frame held.
 /// </summary>
-internal sealed class MonoGamePointers : IInputDevice
+internal sealed class MonoGamePointers : IInputDevice, IDisposable
 {
     private readonly GameWindow _window;
     private readonly Func<Rectangle> _viewport;
@@ -18,6 +19,8 @@ internal sealed class MonoGamePointers : IInputDevice
     private readonly long[] _fingerIds = new long[PointerState.MaxPointers];
     private readonly bool[] _slotUsed = new bool[PointerState.MaxPointers];
     private readonly bool[] _slotSeen = new bool[PointerState.MaxPointers];
+    private readonly ClickLatch _clicks = new();
+    private readonly SdlClickWatch _clickWatch;
     private bool _mouseContact;
 
     public MonoGamePointers(GameWindow window, Func<Rectangle> viewport, Log log)
@@ -25,7 +28,10 @@ internal sealed class MonoGamePointers : IInputDevice
         _window = window;
         _viewport = viewport;
         _touch = new SdlTouch(log);
+        _clickWatch = new SdlClickWatch(_clicks, log);
     }
+
+    public void Dispose() => _clickWatch.Dispose();
 
     public void Poll(InputFrame frame, long frameNumber)
     {
@@ -34,12 +40,13 @@ internal sealed class MonoGamePointers : IInputDevice
 
         var mouse = Mouse.GetState(_window);
         var position = new Vector2(mouse.X, mouse.Y);
+        var held = _clicks.Take(mouse.LeftButton == ButtonState.Pressed, ref position);
         var over = TargetMapping.TryWindowToTarget(position, viewport, out var target);
         if (over) frame.SetHover(target);
 
         if (mouse.RightButton == ButtonState.Pressed) frame.PressKey(KeyCode.Mouse1);
         if (mouse.MiddleButton == ButtonState.Pressed) frame.PressKey(KeyCode.Mouse2);
-        var left = mouse.LeftButton == ButtonState.Pressed && fingers == 0;
+        var left = held && fingers == 0;
         if (!left)
         {
             _mouseContact = false;
