@@ -39,6 +39,7 @@ public static class EnemyBenchmark
         Console.WriteLine($"  probe cache on  : {cached.Ms:F3} ms per frame, {cached.Bytes:F0} bytes of ours allocated per frame");
         Console.WriteLine($"  probe cache off : {uncached.Ms:F3} ms per frame, {uncached.Bytes:F0} bytes of ours allocated per frame");
         Console.WriteLine($"  ratio on / off  : {cached.Ms / uncached.Ms:F2}");
+        EnemyKindsBenchmark.Run(cached.Ms / Enemies);
     }
 
     /// <summary>Frame cost, and bytes allocated per frame less what Aether allocates inside its step.</summary>

@@ -44,6 +44,17 @@ internal sealed class EditorValueWriter
         }
     }
 
+    /// <summary>Asks every component that checks its values whether the map's values work together.</summary>
+    public void Check(SceneObject obj, string owner, int? id, int line)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is not IEditorValuesCheck check) continue;
+            var problem = check.CheckEditorValues();
+            if (problem != null) throw new TiledMapException(File, $"{owner}: {obj.GetComponentAt(i).GetType().Name}: {problem}", id, line);
+        }
+    }
+
     public void ApplyPath(SceneObject obj, TiledObject data)
     {
         if (data.Points.Count == 0) return;

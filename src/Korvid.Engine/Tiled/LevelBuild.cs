@@ -61,6 +61,7 @@ internal sealed class LevelBuild
             {
                 _writer.Apply(obj, WithoutParent(data.Properties), data.Describe(), data.Id, data.Line);
                 _writer.ApplyPath(obj, data);
+                _writer.Check(obj, data.Describe(), data.Id, data.Line);
             }
             foreach (var obj in _created) obj.SetActive(true);
             finished = true;

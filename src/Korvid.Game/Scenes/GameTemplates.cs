@@ -19,6 +19,7 @@ public static class GameTemplates
         CameraZoneTemplate.Register(engine);
         HangingSpiderTemplates.Register(engine);
         SpiderTemplates.Register(engine);
+        BatTemplate.Register(engine);
         PickupTemplates.Register(engine);
     }
 }

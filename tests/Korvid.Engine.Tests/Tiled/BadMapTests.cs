@@ -34,6 +34,7 @@ public sealed class BadMapTests : IDisposable
     [InlineData("too few tiles", "level.tmx", "1,1,2,1,1,536870913", "1,1,2,1,1", "layer \"Ground\"", "23 tiles")]
     [InlineData("unknown layer physics", "level.tmx", "value=\"bridge\"", "value=\"lava\"", "layer \"planks\"", "\"lava\"")]
     [InlineData("unknown sorting layer", "level.tmx", "<property name=\"parallax\" type=\"float\" value=\"0.5\"/>", "<property name=\"sortingLayer\" value=\"Sky\"/>", "layer \"background\"", "\"Sky\"")]
+    [InlineData("values that cannot work together", "level.tmx", "<object id=\"1\" name=\"box\" type=\"Crate\" x=\"32\" y=\"16\" width=\"16\" height=\"16\"/>", "<object id=\"1\" name=\"box\" type=\"Crate\" x=\"32\" y=\"16\" width=\"16\" height=\"16\"><properties><property name=\"Weight\" type=\"float\" value=\"-2\"/></properties></object>", "object 1 (\"box\"): Crate", "cannot weigh less than nothing")]
     [InlineData("infinite map", "level.tmx", "infinite=\"0\"", "infinite=\"1\"", "level.tmx", "infinite")]
     public void A_bad_map_fails_with_one_clear_message_and_leaves_nothing(string fault, string file, string find, string replace, string where, string what)
     {

@@ -6,6 +6,8 @@ namespace Korvid.Game.Tests.Levels;
 public sealed class LevelCheckTests : IDisposable
 {
     private static readonly string Assets = AssetLocator.Find();
+    private const string IceCreamCounterLine = "<object id=\"9\" name=\"ice_creams\" class=\"IceCreamCounter\" x=\"8\" y=\"8\"><point/></object>";
+
     private static string Fixture => Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels", "check.tmx");
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvid-levelcheck-" + Guid.NewGuid().ToString("N"));
@@ -57,6 +59,9 @@ public sealed class LevelCheckTests : IDisposable
     [InlineData("bottomless column", "2,2,2,3", "2,2,0,3", "check.tmx: column 10 has nothing solid")]
     [InlineData("a pick-up owned from the start", "<object id=\"6\"", "<object id=\"10\" name=\"glide\" class=\"GlideSkill\" x=\"120\" y=\"48\"><point/></object><object id=\"6\"", "object 10 (\"glide\"): this pick-up counts as taken before the level starts")]
     [InlineData("unreadable map", "</map>", "</mapp>", "check.tmx")]
+    [InlineData("a bat that looks by ray", IceCreamCounterLine, IceCreamCounterLine + "<object id=\"10\" name=\"bat\" class=\"Bat\" x=\"100\" y=\"10\"><properties><property name=\"DetectionType\" value=\"RAY\"/></properties><point/></object>", "object 10 (\"bat\"): BatControl: a bat looks only downwards")]
+    [InlineData("a dancing spider with no beat", IceCreamCounterLine, IceCreamCounterLine + "<object id=\"10\" name=\"spider\" class=\"DroppingSpider\" x=\"100\" y=\"0\"><properties><property name=\"Type\" value=\"DANCING\"/><property name=\"TimeBetweenFalling\" type=\"float\" value=\"0\"/></properties><point/></object>", "object 10 (\"spider\"): WallSpiderControl2: a dancing spider needs a TimeBetweenFalling above 0")]
+    [InlineData("an ant hill throwing what does not exist", IceCreamCounterLine, IceCreamCounterLine + "<object id=\"10\" name=\"hill\" class=\"AntHill\" x=\"100\" y=\"48\"><properties><property name=\"AntTemplate\" value=\"Ants\"/></properties><point/></object>", "object 10 (\"hill\"): AntSpawnerControl: AntTemplate \"Ants\" is not a template")]
     public void A_fault_is_reported_with_the_map_and_the_object(string fault, string find, string replace, string expected)
     {
         var problems = LevelChecker.Check(CopyOfFixture(find, replace));

@@ -289,7 +289,11 @@ public sealed class SnailControl : Enemy
         return true;
     }
 
-    /// <summary>Waits for the hero to leave the hidden snail, counts its hiding time down, and lets it out.</summary>
+    /// <summary>
+    /// For the snail's whole life: waits for the hero to leave the hidden snail, counts its hiding
+    /// time down (a new touch starts it again), then lets it come out. One routine, so hiding and
+    /// coming out allocate nothing.
+    /// </summary>
     private IEnumerator<Wait> StayHidden()
     {
         while (true)
@@ -306,22 +310,19 @@ public sealed class SnailControl : Enemy
                 r -= Time.DeltaTime;
                 yield return Wait.EndOfFrame;
             }
-            if (!PlayerStay) yield return Wait.For(ComeOutOfShell());
-        }
-    }
+            if (PlayerStay) continue;
 
-    private IEnumerator<Wait> ComeOutOfShell()
-    {
-        _state = SnailState.COME_OUT;
-        var c = _commingOutAnimationTime;
-        while (c >= 0)
-        {
-            if (_state == SnailState.IN_SHELL) yield break;
-            c -= Korvid.Engine.GameTime.PhysicsStep;
-            yield return Wait.PhysicsStep;
+            // Coming out: a touch sends it back at once; a hero still on it keeps it waiting, frozen.
+            _state = SnailState.COME_OUT;
+            var c = _commingOutAnimationTime;
+            while (c >= 0 && _state != SnailState.IN_SHELL)
+            {
+                c -= Korvid.Engine.GameTime.PhysicsStep;
+                yield return Wait.PhysicsStep;
+            }
+            if (_state != SnailState.COME_OUT || PlayerStay) continue;
+            _state = SnailState.OUTSIDE_SHELL;
+            Freeze(false);
         }
-        if (_state != SnailState.COME_OUT || PlayerStay) yield break;
-        _state = SnailState.OUTSIDE_SHELL;
-        Freeze(false);
     }
 }

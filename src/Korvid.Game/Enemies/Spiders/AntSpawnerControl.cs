@@ -1,5 +1,6 @@
 using Korvid.Engine.Core;
 using Korvid.Engine.Routines;
+using Korvid.Engine.Tiled;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Enemies.Spiders;
@@ -8,7 +9,7 @@ namespace Korvid.Game.Enemies.Spiders;
 /// The ant hill: it shuffles about like any follower, and its attack is to stop and throw out two
 /// ants from its stock; when it dies it throws out two more. Ants come back to the stock only by dying.
 /// </summary>
-public sealed class AntSpawnerControl : FollowingEnemy
+public sealed class AntSpawnerControl : FollowingEnemy, IEditorValuesCheck
 {
     public enum AttackStage { NO_ATTACK = 0, ATTACK_FOCUS = 1, ATTACK_SPAWN = 2 }
 
@@ -30,6 +31,12 @@ public sealed class AntSpawnerControl : FollowingEnemy
     private bool _stocked;
 
     public IReadOnlyList<AntControl> Ants => _ants;
+
+    public string? CheckEditorValues()
+    {
+        if (AntTemplate.Length > 0 && !Engine.Templates.Contains(AntTemplate)) return $"AntTemplate \"{AntTemplate}\" is not a template.";
+        return MaxAntsSpawned < 0 ? "MaxAntsSpawned cannot be below 0." : null;
+    }
 
     protected override void FirstFrameSetUp()
     {

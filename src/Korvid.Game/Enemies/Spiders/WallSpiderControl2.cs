@@ -1,7 +1,7 @@
 using Korvid.Engine.Animation;
 using Korvid.Engine.Core;
 using Korvid.Engine.Physics;
-using Korvid.Engine.Routines;
+using Korvid.Engine.Tiled;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Enemies.Spiders;
@@ -10,7 +10,7 @@ namespace Korvid.Game.Enemies.Spiders;
 /// A spider resting on its thread that drops to the bottom of it, claps there, and climbs back.
 /// The simple kind drops when the hero comes into the box under it; the dancing kind drops on a beat.
 /// </summary>
-public sealed class WallSpiderControl2 : Enemy
+public sealed class WallSpiderControl2 : Enemy, IEditorValuesCheck
 {
     public enum WallSpiderType { SIMPLE = 0, DANCING = 1 }
 
@@ -31,16 +31,29 @@ public sealed class WallSpiderControl2 : Enemy
     /// <summary>x: width and z: height of the box under the spider in which the hero sets off a drop.</summary>
     public Vector3 GroundDetectorSizeAndOffset;
 
+    private enum Phase { Resting, Falling, Clapping, Climbing }
+
     private LayerMask _detectionMask;
     private Vector2 _middlePointDetector;
-    private RoutineHandle _currentRoutine;
     private Animator? _childAnimator;
-    private bool _isDancing;
     private bool _ready;
+
+    // The drop under way: a plain state stepped by the physics, so a drop costs no allocation
+    // and a new drop takes over from the last without leaving anything running.
+    private Phase _phase = Phase.Resting;
+    private Vector2 _from, _to;
+    private float _t, _step, _clapLeft, _beatLeft;
     private readonly List<Collider> _inBox = new();
 
-    public bool IsDropping => _currentRoutine.IsRunning;
+    public bool IsDropping => _phase != Phase.Resting;
     public Vector2 DetectorCentre => _middlePointDetector;
+
+    public string? CheckEditorValues()
+    {
+        if (Type == WallSpiderType.DANCING && TimeBetweenFalling <= 0) return "a dancing spider needs a TimeBetweenFalling above 0, or it starts a drop every frame.";
+        if (MiddlePoint != null && EndPoint != null && EndPoint.Position.Y > MiddlePoint.Position.Y) return "its EndPoint is above its MiddlePoint: a drop goes down.";
+        return null;
+    }
 
     protected override void FirstFrameSetUp()
     {
@@ -65,10 +78,14 @@ public sealed class WallSpiderControl2 : Enemy
         if (!_ready) return;
         if (Type == WallSpiderType.DANCING)
         {
-            if (!_isDancing) StartRoutine(Dancing());
+            // A beat starts a drop whether or not the last one is over.
+            _beatLeft -= Time.DeltaTime;
+            if (_beatLeft > 0) return;
+            _beatLeft += MathF.Max(TimeBetweenFalling, Korvid.Engine.GameTime.PhysicsStep);
+            Attack();
             return;
         }
-        if (!_currentRoutine.IsRunning && IsHeroInBox()) Attack();
+        if (_phase == Phase.Resting && IsHeroInBox()) Attack();
     }
 
     /// <summary>Every collider in the box counts, so a bullet or a pick-up inside it cannot hide the hero.</summary>
@@ -84,59 +101,67 @@ public sealed class WallSpiderControl2 : Enemy
         return false;
     }
 
-    /// <summary>Starts one drop; a drop still running is stopped first, so no routine is left behind.</summary>
+    /// <summary>Starts one drop from wherever the spider is; a drop still under way simply gives way to it.</summary>
     public void Attack()
     {
         if (!_ready) return;
-        if (_currentRoutine.IsRunning) StopRoutine(_currentRoutine);
-        _currentRoutine = StartRoutine(AttackRoutine());
-    }
-
-    private IEnumerator<Wait> AttackRoutine()
-    {
         Web?.DrawWeb(StartPoint!, Transform);
         _childAnimator?.SetBool(IsAttackingParameter, true);
         if (_isAudio) _audioSource!.Play();
-        yield return Wait.For(MoveFromTo(Transform.Position, EndPoint!.Position, FallingSpeed));
-        _childAnimator?.SetBool(IsClappingParameter, true);
-        yield return Wait.GameSeconds(WaitingTime);
-        _childAnimator?.SetBool(IsClappingParameter, false);
-        yield return Wait.For(MoveFromTo(Transform.Position, MiddlePoint!.Position, UppSpeed));
-        _childAnimator?.SetBool(IsAttackingParameter, false);
+        BeginMove(Phase.Falling, EndPoint!.Position, FallingSpeed);
     }
 
     /// <summary>
-    /// Moves the spider from a to b at a speed, one physics step at a time, its thread following.
-    /// A move of no length, or at no speed, ends in one step at b instead of never.
+    /// One move from here to a point at a speed, a physics step at a time. A move of no length,
+    /// or at no speed, ends in one step instead of never.
     /// </summary>
-    private IEnumerator<Wait> MoveFromTo(Vector2 a, Vector2 b, float speed)
+    private void BeginMove(Phase phase, Vector2 to, float speed)
     {
-        var distance = Vector2.Distance(a, b);
-        var step = distance > 0 && speed > 0 ? speed / distance * Korvid.Engine.GameTime.PhysicsStep : 2f;
-        var t = 0f;
-        while (t <= 1)
+        _phase = phase;
+        _from = Transform.Position;
+        _to = to;
+        var distance = Vector2.Distance(_from, _to);
+        _step = distance > 0 && speed > 0 ? speed / distance * Korvid.Engine.GameTime.PhysicsStep : 2f;
+        _t = 0;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        switch (_phase)
         {
-            t += step;
-            Transform.Position = Vector2.Lerp(a, b, Math.Clamp(t, 0, 1));
-            Web?.DrawWeb(StartPoint!, Transform);
-            yield return Wait.PhysicsStep;
+            case Phase.Falling:
+            case Phase.Climbing:
+                if (_t > 1)
+                {
+                    Transform.Position = _to;
+                    Web?.DrawWeb(StartPoint!, Transform);
+                    Arrive();
+                    return;
+                }
+                _t += _step;
+                Transform.Position = Vector2.Lerp(_from, _to, Math.Clamp(_t, 0, 1));
+                Web?.DrawWeb(StartPoint!, Transform);
+                return;
+            case Phase.Clapping:
+                _clapLeft -= Korvid.Engine.GameTime.PhysicsStep;
+                if (_clapLeft > 0) return;
+                _childAnimator?.SetBool(IsClappingParameter, false);
+                BeginMove(Phase.Climbing, MiddlePoint!.Position, UppSpeed);
+                return;
         }
-        Transform.Position = b;
-        Web?.DrawWeb(StartPoint!, Transform);
     }
 
-    private IEnumerator<Wait> Dancing()
+    private void Arrive()
     {
-        _isDancing = true;
-        Attack();
-        yield return Wait.GameSeconds(TimeBetweenFalling);
-        _isDancing = false;
-    }
-
-    protected override void OnDisabled()
-    {
-        // Routines stop with the spider; the next enabling may dance again.
-        _isDancing = false;
+        if (_phase == Phase.Falling)
+        {
+            _phase = Phase.Clapping;
+            _clapLeft = WaitingTime;
+            _childAnimator?.SetBool(IsClappingParameter, true);
+            return;
+        }
+        _phase = Phase.Resting;
+        _childAnimator?.SetBool(IsAttackingParameter, false);
     }
 
     public override void Die()
