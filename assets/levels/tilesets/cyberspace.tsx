@@ -1,6 +1,6 @@
 <?xml version="1.0" encoding="utf-8"?>
-<tileset version="1.10" tiledversion="1.10.2" name="cyberspace" tilewidth="16" tileheight="16" tilecount="48" columns="8">
-  <image source="../../sprites/tiles_cyberspace.png" width="128" height="96" />
+<tileset version="1.10" tiledversion="1.10.2" name="cyberspace" tilewidth="16" tileheight="16" tilecount="51" columns="8">
+  <image source="../../sprites/tiles_cyberspace.png" width="128" height="112" />
   <tile id="0">
     <properties>
       <property name="name" value="ground_top_left" />
@@ -288,6 +288,24 @@
     <properties>
       <property name="name" value="sky_3" />
       <property name="solid" type="bool" value="false" />
+    </properties>
+  </tile>
+  <tile id="48">
+    <properties>
+      <property name="name" value="bridge_left_pressed" />
+      <property name="bridge" type="bool" value="true" />
+    </properties>
+  </tile>
+  <tile id="49">
+    <properties>
+      <property name="name" value="bridge_pressed" />
+      <property name="bridge" type="bool" value="true" />
+    </properties>
+  </tile>
+  <tile id="50">
+    <properties>
+      <property name="name" value="bridge_right_pressed" />
+      <property name="bridge" type="bool" value="true" />
     </properties>
   </tile>
 </tileset>

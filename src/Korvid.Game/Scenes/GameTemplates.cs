@@ -21,5 +21,6 @@ public static class GameTemplates
         SpiderTemplates.Register(engine);
         BatTemplate.Register(engine);
         PickupTemplates.Register(engine);
+        PlatformTemplates.Register(engine);
     }
 }

@@ -20,7 +20,8 @@ public sealed class LevelCheckTests : IDisposable
     public static TheoryData<string> ShippedLevels()
     {
         var levels = new TheoryData<string>();
-        foreach (var map in Directory.GetFiles(Path.Combine(Assets, "levels"), "Level_*.tmx").Order(StringComparer.Ordinal))
+        var folder = Path.Combine(Assets, "levels");
+        foreach (var map in Directory.GetFiles(folder, "Level_*.tmx").Concat(Directory.GetFiles(folder, "Sandbox_*.tmx")).Order(StringComparer.Ordinal))
         {
             levels.Add(Path.GetFileName(map));
         }
@@ -65,6 +66,32 @@ public sealed class LevelCheckTests : IDisposable
     public void A_fault_is_reported_with_the_map_and_the_object(string fault, string find, string replace, string expected)
     {
         var problems = LevelChecker.Check(CopyOfFixture(find, replace));
+
+        Assert.True(problems.Any(problem => problem.Contains(expected)), $"{fault}: {string.Join(" | ", problems)}");
+    }
+
+    [Theory]
+    [InlineData("a path drawn as a point", "<object id=\"90\" class=\"Path\" x=\"40\" y=\"40\"><point/></object>",
+        "object 90: a path needs at least two points; it has 0")]
+    [InlineData("a platform without a path", "<object id=\"90\" name=\"lift\" class=\"MovingPlatform\" x=\"40\" y=\"40\"><point/></object>",
+        "object 90 (\"lift\"): it needs PathToFollow linked to a \"Path\"")]
+    [InlineData("a platform on a marker", "<object id=\"90\" class=\"MovingPlatform\" x=\"40\" y=\"40\"><properties><property name=\"PathToFollow\" type=\"object\" value=\"5\"/></properties><point/></object>",
+        "object 90: PathToFollow links object 5, which is not a \"Path\"")]
+    [InlineData("a switch without a platform", "<object id=\"90\" class=\"Switch\" x=\"40\" y=\"40\"><point/></object>",
+        "object 90: it needs ConnectedPlatform linked to a \"MovingPlatform\"")]
+    [InlineData("a button door without buttons", "<object id=\"90\" class=\"ButtonDoor\" x=\"40\" y=\"40\"><point/></object>",
+        "object 90: it needs ButtonList linked to a \"DoorButton\"")]
+    [InlineData("a button door on a missing button", "<object id=\"90\" class=\"ButtonDoor\" x=\"40\" y=\"40\"><properties><property name=\"ButtonList[0]\" type=\"object\" value=\"77\"/></properties><point/></object>",
+        "object 90: property \"ButtonList[0]\" links object 77, which is not in the map")]
+    [InlineData("a key door without its key", "<object id=\"90\" class=\"KeyDoor\" x=\"40\" y=\"40\"><point/></object>",
+        "object 90: it needs DiamondKey linked to a \"Key\"")]
+    [InlineData("a key cup without a door", "<object id=\"90\" class=\"KeyCup\" x=\"40\" y=\"40\"><point/></object>",
+        "object 90: it needs Doors linked to a \"KeyDoor\"")]
+    [InlineData("a cannon aimed nowhere", "<object id=\"90\" class=\"Cannon\" x=\"40\" y=\"40\"><point/></object>",
+        "object 90: it needs DirectionPoint linked to an object")]
+    public void A_level_object_that_cannot_work_is_reported(string fault, string objects, string expected)
+    {
+        var problems = LevelChecker.Check(CopyOfFixture("</objectgroup>", objects + "</objectgroup>"));
 
         Assert.True(problems.Any(problem => problem.Contains(expected)), $"{fault}: {string.Join(" | ", problems)}");
     }

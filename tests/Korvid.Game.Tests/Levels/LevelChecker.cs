@@ -60,6 +60,7 @@ public sealed class LevelChecker
         CheckCoinNames(coins, counter);
         CheckParents(iceCreams, iceCreamCounter, "the ice-cream counter");
         CheckFlags(map, objects);
+        LevelObjectRules.Check(map, objects, Report);
         if (hero == null) return;
         CheckBuilt(engine, map, coins.Count, iceCreams.Count);
     }

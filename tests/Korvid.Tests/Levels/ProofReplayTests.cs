@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Korvid.Engine;
+using Korvid.Game.Flow;
 using Korvid.Game.Progress;
 using Korvid.Tests.Hosting;
 
@@ -16,7 +17,8 @@ public class ProofReplayTests
     public static TheoryData<string> Levels()
     {
         var levels = new TheoryData<string>();
-        foreach (var map in Directory.GetFiles(LevelsFolder, "Level_*.tmx").Order(StringComparer.Ordinal))
+        var maps = Directory.GetFiles(LevelsFolder, "Level_*.tmx").Concat(Directory.GetFiles(LevelsFolder, LevelScenes.SandboxPrefix + "*.tmx"));
+        foreach (var map in maps.Order(StringComparer.Ordinal))
         {
             levels.Add(Path.GetFileNameWithoutExtension(map));
         }
@@ -40,6 +42,8 @@ public class ProofReplayTests
         var (wonAt, lostAt, time) = OutcomeOf(trace);
         Assert.True(lostAt == 0 || (wonAt != 0 && wonAt < lostAt), $"{scene}: the hero ran out of lives at frame {lostAt}");
         Assert.True(wonAt != 0, $"{scene}: {frames} frames of its replay did not reach the level end");
+        // A sandbox belongs to no world and has no badge.
+        if (scene.StartsWith(LevelScenes.SandboxPrefix, StringComparison.Ordinal)) return;
         // The replay runs the level about as fast as it can be run: a badge time below it cannot be earned.
         var badge = BadgeTimeOf(scene);
         Assert.True(time <= badge, $"{scene}: won in {time} s, but its time badge asks for {badge} s");
@@ -80,7 +84,9 @@ public class ProofReplayTests
             if (wonAt == 0 && IsTrue(frame, "won"))
             {
                 wonAt = number;
-                time = frame.GetProperty("run").GetProperty("timer").GetDouble();
+                // A sandbox map has no run to time.
+                var run = frame.GetProperty("run");
+                time = run.ValueKind == JsonValueKind.Object ? run.GetProperty("timer").GetDouble() : 0;
             }
             if (lostAt == 0 && IsTrue(frame, "lost")) lostAt = number;
         }

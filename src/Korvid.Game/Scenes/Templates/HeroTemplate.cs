@@ -71,6 +71,8 @@ public static class HeroTemplate
         control.SlingAudioSource = slingAudio;
         control.AudioClipList = HeroClips(engine);
         hero.AddComponent<Korvid.Game.Objects.InventoryScriptControl>();
+        // After PlayerControl, so its physics step adds a platform's motion to the run speed just set.
+        hero.AddComponent<Korvid.Game.Objects.Platforms.PlatformRider>();
     }
 
     /// <summary>The six hero sounds by <see cref="PlayerControl.Sounds"/>; landing has no sound of its own.</summary>
