@@ -5,80 +5,67 @@ using Korvid.Game.Progress.SaveFiles;
 namespace Korvid.Game.Progress;
 
 /// <summary>
-/// The palettes, which colour ids are unlocked in this slot and which one is current. Colour id c
-/// is palette c / 2, unchanged when c is even and with its two colours swapped when c is odd.
-/// The current colours are handed to the renderer at every change, so the whole game recolours.
+/// The palettes of the slot, kept by <see cref="PaletteBook"/>; these members are its facade. The
+/// current colours are handed to the renderer at every change, so the whole game recolours.
 /// </summary>
 public sealed partial class GameStateManager
 {
-    private const int DefaultColorId = 0;
+    private const int DefaultColorId = PaletteBook.DefaultColorId;
 
     /// <summary>All colour ids unlocked: earns the colourful badge.</summary>
     private const int ColorfulUnlockCount = 24;
 
     private static readonly PaletteTable BuiltInPalettes = PaletteTable.LoadBuiltIn();
 
-    private int _currColorId = DefaultColorId;
+    private readonly PaletteBook _palettes = new(BuiltInPalettes);
 
     public string ColorIdNameInPlayerPrefs = "CurrColorIdName";
 
-    public List<Bicolor> PaletteList = new(BuiltInPalettes.Palettes);
+    public List<Bicolor> PaletteList
+    {
+        get => _palettes.Palettes;
+        set => _palettes.Palettes = value;
+    }
 
     /// <summary>What the shop calls each palette, in the order of <see cref="PaletteList"/>.</summary>
-    public List<string> PaletteNames = new(BuiltInPalettes.Names);
+    public List<string> PaletteNames
+    {
+        get => _palettes.Names;
+        set => _palettes.Names = value;
+    }
 
     /// <summary>Unlock flag per colour id, two per palette; saved with the slot.</summary>
-    public bool[] ColorsEnabled = CreateColorFlags(BuiltInPalettes.Palettes.Count);
+    public bool[] ColorsEnabled
+    {
+        get => _palettes.Enabled;
+        set => _palettes.Enabled = value;
+    }
 
     public int CurrColorId
     {
-        get => _currColorId;
-        set
-        {
-            _currColorId = value;
-            ApplyCurrentColorsToRenderer();
-        }
+        get => _palettes.Current;
+        set => _palettes.Current = value;
     }
 
-    public static bool[] CreateColorFlags(int paletteCount)
-    {
-        var flags = new bool[paletteCount * 2];
-        flags[DefaultColorId] = true;
-        return flags;
-    }
+    public static bool[] CreateColorFlags(int paletteCount) => PaletteBook.CreateFlags(paletteCount);
 
     /// <summary>No range check: callers pass ids of existing palettes.</summary>
     public bool IsColorEnabled(int colorId) => ColorsEnabled[colorId];
 
-    public bool IsColorIdEnabled(int id) => id >= 0 && id < ColorsEnabled.Length && id < PaletteList.Count * 2 && ColorsEnabled[id];
+    public bool IsColorIdEnabled(int id) => _palettes.IsIdEnabled(id);
 
-    public int GetNumberOfActivatedColors()
-    {
-        var count = 0;
-        foreach (var enabled in ColorsEnabled)
-        {
-            if (enabled) count++;
-        }
-        return count;
-    }
+    public int GetNumberOfActivatedColors() => _palettes.EnabledCount();
 
-    /// <summary>The current colours; a palette of the list itself for an even id, a new swapped record for an odd one.</summary>
-    public Bicolor GetCurrnetColor()
-    {
-        var id = IsValidColorId(CurrColorId) ? CurrColorId : DefaultColorId;
-        var palette = PaletteList[id / 2];
-        return id % 2 == 0 ? palette : GetInvertedColors(palette);
-    }
+    public Bicolor GetCurrnetColor() => _palettes.CurrentColors();
 
-    public Bicolor GetNextActiveColor() => GetColorBasedOnDir(1);
+    public Bicolor GetNextActiveColor() => _palettes.Step(1);
 
-    public Bicolor GetPreviousActiveColor() => GetColorBasedOnDir(-1);
+    public Bicolor GetPreviousActiveColor() => _palettes.Step(-1);
 
     /// <summary>Unlocks an id, makes it current and saves the slot at once (a palette found in a level).</summary>
     public void ActivateNewColorId(int id)
     {
-        CurrColorId = id;
-        Engine.Preferences.SetInt(ColorIdNameInPlayerPrefs, id);
+        SaveCurrColorIdToPlayerPrefs(id);
         ColorsEnabled[id] = true;
         DataManager.SaveGameState(this, _currentGameId);
     }
@@ -96,7 +83,7 @@ public sealed partial class GameStateManager
     {
         var stored = Engine.Preferences.GetInt(ColorIdNameInPlayerPrefs, DefaultColorId);
         if (IsColorIdEnabled(CurrColorId) && IsColorIdEnabled(stored)) return;
-        if (!IsColorIdEnabled(CurrColorId)) CurrColorId = DefaultColorId;
+        _palettes.FallBackIfLocked();
         Engine.Preferences.SetInt(ColorIdNameInPlayerPrefs, DefaultColorId);
     }
 
@@ -106,37 +93,11 @@ public sealed partial class GameStateManager
         if (GetNumberOfActivatedColors() == ColorfulUnlockCount) UnlockCustomAchievement(Achievements.Achievement.ACH_COLORFUL);
     }
 
-    /// <summary>Steps to the next unlocked id in a direction, wrapping; id 0 is always unlocked, so this ends.</summary>
-    private Bicolor GetColorBasedOnDir(int dir)
-    {
-        var count = Math.Min(ColorsEnabled.Length, PaletteList.Count * 2);
-        if (count == 0) return GetCurrnetColor();
-        var id = CurrColorId;
-        for (var tries = 0; tries < count; tries++)
-        {
-            id = id + dir < 0 ? count - 1 : (id + dir) % count;
-            if (IsColorIdEnabled(id)) break;
-        }
-        CurrColorId = IsColorIdEnabled(id) ? id : DefaultColorId;
-        return GetCurrnetColor();
-    }
-
-    private static Bicolor GetInvertedColors(Bicolor color) => color.Inverted();
-
     private void GetCurrColorIdFromPlayerPrefs()
     {
         CurrColorId = Engine.Preferences.GetInt(ColorIdNameInPlayerPrefs, DefaultColorId);
-        UpdateColorIdToEnabledColors();
+        _palettes.FallBackIfLocked();
     }
-
-    private int UpdateColorIdToEnabledColors()
-    {
-        if (IsColorIdEnabled(CurrColorId)) return CurrColorId;
-        CurrColorId = DefaultColorId;
-        return DefaultColorId;
-    }
-
-    private bool IsValidColorId(int id) => id >= 0 && id < PaletteList.Count * 2;
 
     private void ApplyCurrentColorsToRenderer()
     {

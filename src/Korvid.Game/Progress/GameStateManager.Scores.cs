@@ -1,17 +1,12 @@
 using Korvid.Game.Flow;
-using Korvid.Game.Progress.SaveFiles;
+using Korvid.Game.Progress.Scores;
 
 namespace Korvid.Game.Progress;
 
-/// <summary>Best scores, badges, level counts and the satchel.</summary>
+/// <summary>Best scores and badges, kept by <see cref="ScoreBook"/>; level counts and the satchel.</summary>
 public sealed partial class GameStateManager
 {
     private const string TimeStringFormat = "0000.00";
-
-    private int _lastCoinCount;
-    private int _lastIceCreamCount;
-    private float _lastTime;
-    private bool _lastPacifistState;
 
     /// <summary>
     /// Records a completed run. The satchel grows only by what improves on the level's best, so
@@ -20,111 +15,51 @@ public sealed partial class GameStateManager
     public void UpdateBestScoreAndGlobalScoreCount(Level level, int newCoinCount, int newIceCreamCount, int maxCoinCount,
         int maxIceCreamCount, float newTimeOfPassing, bool newPassedAsPacifistState)
     {
-        var record = GetRecord(level);
-        var oldCoins = record.CoinsGathered;
-        var oldIceCreams = record.IceCreamsGathered;
-        var oldTime = record.TimeOfPassing;
-        var oldPacifist = record.PassedAsPacifist;
-
-        record.CoinsGatheredMax = maxCoinCount;
-        record.IceCreamsGatheredMax = maxIceCreamCount;
-
-        _lastCoinCount = oldCoins;
-        _lastIceCreamCount = oldIceCreams;
-        _lastTime = oldTime;
-        _lastPacifistState = oldPacifist;
-
-        if (newCoinCount > oldCoins)
-        {
-            record.CoinsGathered = newCoinCount;
-            CoinsCount += newCoinCount - oldCoins;
-        }
-        if (newIceCreamCount > oldIceCreams)
-        {
-            record.IceCreamsGathered = newIceCreamCount;
-            IceCreamCount += newIceCreamCount - oldIceCreams;
-        }
-        if (newTimeOfPassing < oldTime) record.TimeOfPassing = newTimeOfPassing;
-        if (!oldPacifist && newPassedAsPacifistState) record.PassedAsPacifist = true;
+        var (coins, iceCreams) = _scores.Record(level, newCoinCount, newIceCreamCount, maxCoinCount, maxIceCreamCount,
+            newTimeOfPassing, newPassedAsPacifistState);
+        CoinsCount += coins;
+        IceCreamCount += iceCreams;
     }
 
-    public int GetCoinBestScore(Level level) => GetRecord(level).CoinsGathered;
-    public int GetIceCreamBestScore(Level level) => GetRecord(level).IceCreamsGathered;
-    public float GetTimeBestScore(Level level) => GetRecord(level).TimeOfPassing;
-    public bool IsPacifistInBestScore(Level level) => GetRecord(level).PassedAsPacifist;
-    public int GetMaxCoinsToGather(Level level) => GetRecord(level).CoinsGatheredMax;
-    public int GetMaxIceCreamsToGather(Level level) => GetRecord(level).IceCreamsGatheredMax;
+    public int GetCoinBestScore(Level level) => _scores.RecordOf(level).CoinsGathered;
+    public int GetIceCreamBestScore(Level level) => _scores.RecordOf(level).IceCreamsGathered;
+    public float GetTimeBestScore(Level level) => _scores.RecordOf(level).TimeOfPassing;
+    public bool IsPacifistInBestScore(Level level) => _scores.RecordOf(level).PassedAsPacifist;
+    public int GetMaxCoinsToGather(Level level) => _scores.RecordOf(level).CoinsGatheredMax;
+    public int GetMaxIceCreamsToGather(Level level) => _scores.RecordOf(level).IceCreamsGatheredMax;
 
     /// <summary>The level's best scores as they stood before the last recorded run.</summary>
-    public int GetLastCoinCount() => _lastCoinCount;
-    public int GetLastIceCreamsCount() => _lastIceCreamCount;
-    public float GetLastTime() => _lastTime;
-    public bool GetLastPacifistState() => _lastPacifistState;
+    public int GetLastCoinCount() => _scores.LastBest.CoinsGathered;
+    public int GetLastIceCreamsCount() => _scores.LastBest.IceCreamsGathered;
+    public float GetLastTime() => _scores.LastBest.TimeOfPassing;
+    public bool GetLastPacifistState() => _scores.LastBest.PassedAsPacifist;
 
-    public float GetMinTimeToBadge(Level level)
-    {
-        var world = (int)level.Theme;
-        var index = (int)level.Id - 1;
-        if (world < 0 || world >= MinTimesToBadges.Length || index < 0 || index >= MinTimesToBadges[world].MinTimeToBadge.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(level), $"{level} has no badge time.");
-        }
-        return MinTimesToBadges[world].MinTimeToBadge[index];
-    }
+    public float GetMinTimeToBadge(Level level) => _scores.MinTimeToBadge(level);
 
     /// <summary>True for a level never completed too (0 of 0): callers check completion first.</summary>
-    public bool IsCoinMaxReached(Level level) => IsCoinMaxReached(GetRecord(level));
+    public bool IsCoinMaxReached(Level level) => ScoreBook.IsCoinMaxReached(_scores.RecordOf(level));
 
-    public bool IsICMaxReached(Level level) => IsIceCreamMaxReached(GetRecord(level));
+    public bool IsICMaxReached(Level level) => ScoreBook.IsIceCreamMaxReached(_scores.RecordOf(level));
 
-    public bool IsTimeMinReached(Level level) => GetRecord(level).TimeOfPassing <= GetMinTimeToBadge(level);
+    public bool IsTimeMinReached(Level level) => _scores.IsTimeMinReached(level);
 
     /// <summary>
-    /// The world badges: all times (all 10 levels), pacifist, all coins and all ice creams (the
-    /// first 9; the boss level counts only for time). Requests each badge earned, and the world's
-    /// master badge when all four hold; true only then.
+    /// Requests each world badge earned, and the world's master badge when all four hold; true only then.
     /// </summary>
     public bool CheckForAllBadgesForTheme(LevelTheme theme)
     {
-        if (theme > LevelTheme.TECH || theme < LevelTheme.FOREST) return false;
-        var world = LevelsThemes[(int)theme];
-        const int levelsWithCollectables = 9;
-        const int allLevels = 10;
-        if (world.LevelsCompleted < levelsWithCollectables || world.BestScores.Length < allLevels) return false;
-
-        var times = MinTimesToBadges[(int)theme].MinTimeToBadge;
-        var allTimes = world.LevelsCompleted >= allLevels;
-        for (var k = 0; allTimes && k < allLevels; k++)
-        {
-            allTimes = k < times.Length && world.BestScores[k].TimeOfPassing <= times[k];
-        }
-        var allPacifist = true;
-        var allCoins = true;
-        var allIceCreams = true;
-        for (var k = 0; k < levelsWithCollectables; k++)
-        {
-            var record = world.BestScores[k];
-            allPacifist &= record.PassedAsPacifist;
-            allCoins &= IsCoinMaxReached(record);
-            allIceCreams &= IsIceCreamMaxReached(record);
-        }
-
-        if (allTimes) UnlockAchAllTimes(theme);
-        if (allPacifist) UnlockAchPacifist(theme);
-        if (allCoins) UnlockAchAllCoins(theme);
-        if (!allIceCreams) return false;
+        var badges = _scores.BadgesOf(theme);
+        if (badges.AllTimes) UnlockAchAllTimes(theme);
+        if (badges.AllPacifist) UnlockAchPacifist(theme);
+        if (badges.AllCoins) UnlockAchAllCoins(theme);
+        if (!badges.AllIceCreams) return false;
         UnlockAchAllIceCreams(theme);
-        if (!(allTimes && allPacifist && allCoins)) return false;
+        if (!badges.All) return false;
         UnlockAchMasterLevels(theme);
         return true;
     }
 
-    public int GetLevelsPassed()
-    {
-        var passed = 0;
-        foreach (var world in LevelsThemes) passed += world.LevelsCompleted;
-        return passed;
-    }
+    public int GetLevelsPassed() => _scores.LevelsPassed();
 
     public int GetActiveLevelsInTheme(LevelTheme theme) => LevelsThemes[(int)theme].ActiveLevels;
 
@@ -146,20 +81,5 @@ public sealed partial class GameStateManager
         currency -= amountToReduce;
         UpdatedCurrency?.Invoke();
         return true;
-    }
-
-    private static bool IsCoinMaxReached(BestScoresData record) => record.CoinsGathered == record.CoinsGatheredMax;
-
-    private static bool IsIceCreamMaxReached(BestScoresData record) => record.IceCreamsGathered == record.IceCreamsGatheredMax;
-
-    private BestScoresData GetRecord(Level level)
-    {
-        var world = (int)level.Theme;
-        var index = (int)level.Id - 1;
-        if (world < 0 || world >= LevelsThemes.Length || index < 0 || index >= LevelsThemes[world].BestScores.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(level), $"{level} is not a level of this game.");
-        }
-        return LevelsThemes[world].BestScores[index];
     }
 }

@@ -1,6 +1,7 @@
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Game.Progress.Palettes;
+using Korvid.Game.Progress.Scores;
 using Korvid.Game.Progress.SaveFiles;
 using Korvid.Game.Progress.Settings;
 
@@ -37,8 +38,14 @@ public sealed partial class GameStateManager : Behaviour
     /// <summary>Worlds 0 … ActiveThemes − 1 are open.</summary>
     public int ActiveThemes = 1;
 
+    private readonly ScoreBook _scores = new(CreateWorlds(DefaultActiveLevels), BadgeTimes.LoadBuiltIn());
+
     /// <summary>One per world; each world's ActiveLevels is configuration.</summary>
-    public LevelsThemeData[] LevelsThemes = CreateWorlds(DefaultActiveLevels);
+    public LevelsThemeData[] LevelsThemes
+    {
+        get => _scores.Worlds;
+        set => _scores.Worlds = value;
+    }
 
     /// <summary>Read by the parachute pick-up; never loaded from a save.</summary>
     public bool CanPlayerSoar = true;
@@ -48,7 +55,11 @@ public sealed partial class GameStateManager : Behaviour
     /// <summary>True until the title screen has shown its intro once in this run.</summary>
     public bool FirstLoadingScreen = true;
 
-    public MinTimeToBadgeLevelInfo[] MinTimesToBadges = BadgeTimes.LoadBuiltIn();
+    public MinTimeToBadgeLevelInfo[] MinTimesToBadges
+    {
+        get => _scores.BadgeTimes;
+        set => _scores.BadgeTimes = value;
+    }
 
     /// <summary>Raised after the satchel was reduced.</summary>
     public event Action? UpdatedCurrency;
@@ -59,6 +70,8 @@ public sealed partial class GameStateManager : Behaviour
 
     /// <summary>The save files of every slot; set up when the manager is created.</summary>
     public SaveSlotStore Saves { get; private set; } = null!;
+
+    public GameStateManager() => _palettes.CurrentChanged += ApplyCurrentColorsToRenderer;
 
     public static LevelsThemeData[] CreateWorlds(int activeLevels)
     {
@@ -91,10 +104,9 @@ public sealed partial class GameStateManager : Behaviour
         Time.TargetFrameRate = 60;
         foreach (var world in LevelsThemes) world.BestScores = new LevelsThemeData(world.ActiveLevels).BestScores;
 
-        LoadVibrationState();
-        LoadScreenShakeState();
-        LoadReviewPromptDate();
-        LoadCurretLevelId();
+        _settings = new PlayerSettings(Engine);
+        _settings.Load();
+        _currentGameId = _settings.ReadCurrentSlot(SaveFileCount, () => Saves.LastWritten(SaveFileCount));
         LoadGameFromFile(_currentGameId);
         Engine.Trace.Add(new PaletteTraceSection(this));
         Scenes.KeepAcrossLoads(Owner);
@@ -114,8 +126,8 @@ public sealed partial class GameStateManager : Behaviour
         LoadGame(gameId);
         GetCurrColorIdFromPlayerPrefs();
         SetGameIdToPlayerPrefs(gameId);
-        LoadAndSetAudioFromFile(AudioType.MUSIC);
-        LoadAndSetAudioFromFile(AudioType.SOUND_EFFECTS);
+        _settings.LoadAudio(AudioType.MUSIC);
+        _settings.LoadAudio(AudioType.SOUND_EFFECTS);
         CheckForColorfulAchievement();
     }
 
@@ -129,8 +141,7 @@ public sealed partial class GameStateManager : Behaviour
 
     /// <summary>
     /// Takes a saved game over into the live progress. A file may hold fewer worlds, more levels or
-    /// more palette flags than the game has: what fits is taken, the rest of the live records follow
-    /// the rules below.
+    /// more palette flags than the game has: what fits is taken (see the score and palette books).
     /// </summary>
     public void LoadData(GameState gs)
     {
@@ -147,26 +158,8 @@ public sealed partial class GameStateManager : Behaviour
         ActiveThemes = Math.Clamp(s[(int)GameState.INT_STATS.ACTIVE_THEMES], 1, WorldCount);
         HasPlayerSling = s[(int)GameState.INT_STATS.HAS_PLAYER_SLING] > 0;
 
-        for (var w = 0; w < LevelsThemes.Length; w++)
-        {
-            var live = LevelsThemes[w];
-            if (w >= gs.LevelsThemes.Length)
-            {
-                // A world the file does not know has not been played in this slot.
-                live.LevelsCompleted = 0;
-                live.BestScores = new LevelsThemeData(live.ActiveLevels).BestScores;
-                continue;
-            }
-            var saved = gs.LevelsThemes[w];
-            live.LevelsCompleted = Math.Clamp(saved.LevelsCompleted, 0, live.ActiveLevels);
-            var levels = Math.Min(Math.Min(saved.ActiveLevels, saved.BestScores.Length), live.BestScores.Length);
-            // The saved record itself is taken over; levels beyond the file's keep the record they had.
-            for (var k = 0; k < levels; k++) live.BestScores[k] = saved.BestScores[k] ?? live.BestScores[k];
-        }
-
-        var n = Math.Min(s[(int)GameState.INT_STATS.COLORS_COUNT], gs.ColorsEnabled.Length);
-        ColorsEnabled[0] = true;
-        for (var i = 1; i < ColorsEnabled.Length; i++) ColorsEnabled[i] = i < n && gs.ColorsEnabled[i];
+        _scores.TakeOver(gs.LevelsThemes);
+        _palettes.TakeOver(gs.ColorsEnabled, s[(int)GameState.INT_STATS.COLORS_COUNT]);
 
         RefreshCurrColorId();
     }
