@@ -8,7 +8,9 @@ namespace Korvid.Engine.Tiled;
 /// <summary>
 /// One build of a map into scene objects. Everything is built inactive, then every value and link
 /// is set, and only then is anything activated: so a behaviour's OnCreated sees its editor-set
-/// values, and a map with an error leaves nothing behind.
+/// values, and a map with an error leaves nothing behind. An object layer or an object hidden in
+/// the editor is left out of the level, as the editor shows it; a tile object of no class shows
+/// its tile.
 /// </summary>
 internal sealed class LevelBuild
 {
@@ -47,8 +49,11 @@ internal sealed class LevelBuild
                 switch (_map.Layers[i])
                 {
                     case TiledTileLayer tiles: BuildTileLayer(tiles, i); break;
-                    case TiledObjectLayer objects:
-                        foreach (var obj in objects.Objects) BuildObject(obj, objects);
+                    case TiledObjectLayer { Visible: true } objects:
+                        foreach (var obj in objects.Objects)
+                        {
+                            if (obj.Visible) BuildObject(obj, objects);
+                        }
                         break;
                 }
             }
@@ -82,19 +87,12 @@ internal sealed class LevelBuild
         foreach (var tileset in _map.Tilesets)
         {
             var owner = $"tileset \"{tileset.Name}\"";
-            if (!System.IO.File.Exists(tileset.ImagePath))
+            if (tileset.IsImageCollection)
             {
-                throw new TiledMapException(File, $"{owner}: its image {tileset.ImagePath} does not exist.");
+                foreach (var tile in tileset.Tiles.Values) LoadImage(tile.ImagePath, $"{owner} tile {tile.LocalId}");
+                continue;
             }
-            int textureId;
-            try
-            {
-                textureId = _engine.Renderer.Textures.LoadPng(tileset.ImagePath);
-            }
-            catch (Exception exception) when (exception is not OutOfMemoryException)
-            {
-                throw new TiledMapException(File, $"{owner}: its image {tileset.ImagePath} cannot be read: {exception.Message}", inner: exception);
-            }
+            var textureId = LoadImage(tileset.ImagePath, owner);
             var image = _engine.Renderer.Textures.Get(textureId);
             var rows = (tileset.TileCount + tileset.Columns - 1) / tileset.Columns;
             var neededWidth = 2 * tileset.Margin + tileset.Columns * tileset.TileWidth + (tileset.Columns - 1) * tileset.Spacing;
@@ -107,6 +105,49 @@ internal sealed class LevelBuild
                 tileset.Margin, tileset.Spacing, textureId));
         }
         return new TileAtlas(sheets, _engine.Renderer.Textures);
+    }
+
+    private int LoadImage(string path, string owner)
+    {
+        if (!System.IO.File.Exists(path)) throw new TiledMapException(File, $"{owner}: its image {path} does not exist.");
+        try
+        {
+            return _engine.Renderer.Textures.LoadPng(path);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            throw new TiledMapException(File, $"{owner}: its image {path} cannot be read: {exception.Message}", inner: exception);
+        }
+    }
+
+    /// <summary>A tile object of no class is a picture: the tile of its tileset, or its own image in a collection.</summary>
+    private void ShowTile(SceneObject obj, TiledObject data)
+    {
+        var tileset = _map.TilesetOf(data.Tile.Id)!;
+        int textureId;
+        Rectangle source;
+        var flipX = (data.Tile.Flip & TileFlip.FlipX) != 0;
+        var flipY = (data.Tile.Flip & TileFlip.FlipY) != 0;
+        if (tileset.IsImageCollection)
+        {
+            textureId = _engine.Renderer.Textures.LoadPng(tileset.InfoOf(data.Tile.Id)!.ImagePath);
+            var image = _engine.Renderer.Textures.Get(textureId);
+            source = new Rectangle(0, 0, image.Width, image.Height);
+        }
+        else
+        {
+            _atlas!.Prepare(data.Tile);
+            if (!_atlas.TryGetSource(data.Tile, out textureId, out source, out flipX, out flipY)) return;
+        }
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite($"tile {data.Tile.Id}", textureId, source, new Vector2(source.Width * 0.5f, source.Height * 0.5f));
+        renderer.FlipX = flipX;
+        renderer.FlipY = flipY;
+        // The editor stretches a tile to its object's size.
+        if (source.Width > 0 && source.Height > 0 && data.Size.X > 0 && data.Size.Y > 0)
+        {
+            obj.Transform.LocalScale = new Vector2(data.Size.X / source.Width, data.Size.Y / source.Height);
+        }
     }
 
     private void BuildTileLayer(TiledTileLayer data, int order)
@@ -182,6 +223,7 @@ internal sealed class LevelBuild
         info.Points = data.Points.Count > 0 ? _space.PointsOf(data, layer.OffsetPixels) : Array.Empty<Vector2>();
         info.Tile = data.Tile;
         info.Properties = data.Properties;
+        if (data.Shape == TiledObjectShape.Tile && data.Class.Length == 0) ShowTile(obj, data);
 
         _byId[data.Id] = obj;
         _objects.Add((data, layer, obj));

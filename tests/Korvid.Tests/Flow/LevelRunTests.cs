@@ -62,7 +62,7 @@ public class LevelRunTests
         Assert.DoesNotContain("Level_Desert_4", File.ReadLines(trace).Last());
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
