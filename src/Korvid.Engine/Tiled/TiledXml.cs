@@ -108,6 +108,9 @@ internal static class TiledXml
             case "file": type = TiledPropertyType.File; break;
             case "object": type = TiledPropertyType.Object; break;
             case "class": type = TiledPropertyType.Class; break;
+            case "list":
+                throw new TiledMapException(file,
+                    $"{owner}: property \"{name}\" is a list; list properties are not supported, give each item its own property {name}[0], {name}[1], ….", objectId, line);
             default:
                 throw new TiledMapException(file, $"{owner}: property \"{name}\" has the unknown type \"{typeName}\".", objectId, line);
         }
