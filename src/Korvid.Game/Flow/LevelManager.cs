@@ -80,6 +80,8 @@ public sealed class LevelManager : Behaviour
 
     public void LoadSettings() => LoadLevelByName(SceneNames.SettingsScene, NoLevel());
 
+    public void LoadControls() => LoadLevelByName(SceneNames.ControlsScene, NoLevel());
+
     public void LoadNewGameScene() => LoadLevelByName(SceneNames.NewGameScene, NoLevel());
 
     public void LoadShop() => LoadLevelByName(SceneNames.ShopScene, NoLevel());

@@ -11,4 +11,5 @@ public static class SceneNames
     public const string BossEvolve = "BossEvolve";
     public const string EndGameStory = "EndGameStory";
     public const string LevelList = "LevelListScene";
+    public const string ControlsScene = "ControlsScene";
 }

@@ -10,6 +10,7 @@ public sealed class ButtonLook : Behaviour
     public Button? Button;
     public Image? Fill;
     public Text? Label;
+    public Text? SecondLabel;
 
     protected override void OnAfterFrame()
     {
@@ -17,5 +18,6 @@ public sealed class ButtonLook : Behaviour
         var lit = Button.State is ButtonState.Pressed or ButtonState.Selected;
         if (Fill != null) Fill.Ink = lit ? Ink.Shapes : Ink.Background;
         if (Label != null) Label.Ink = lit ? Ink.Background : Ink.Shapes;
+        if (SecondLabel != null) SecondLabel.Ink = lit ? Ink.Background : Ink.Shapes;
     }
 }

@@ -168,7 +168,11 @@ public class ButtonSelection : Behaviour
             _repeatWait -= Time.UnscaledDeltaTime;
             return;
         }
-        if (TryMove(move)) _repeatWait = SelectionIntervalTime;
+        // In a column, left and right belong to the selected button (a setting's value).
+        var moved = !MovesHorizontal && move is Move_Type.LEFT or Move_Type.RIGHT
+            ? SelectedButton?.Step(move == Move_Type.RIGHT ? 1 : -1) ?? false
+            : TryMove(move);
+        if (moved) _repeatWait = SelectionIntervalTime;
     }
 
     private Move_Type ReadMove()
@@ -177,7 +181,7 @@ public class ButtonSelection : Behaviour
         var v = Input.GetAxisRaw(PadMapping.GetVerticalName());
         var ah = MathF.Abs(h);
         var av = MathF.Abs(v);
-        if (MovesHorizontal && ah > av && ah > Sensitivity) return h > 0 ? Move_Type.RIGHT : Move_Type.LEFT;
+        if (ah > av && ah > Sensitivity) return h > 0 ? Move_Type.RIGHT : Move_Type.LEFT;
         if (MovesVertical && av > ah && av > Sensitivity) return v > 0 ? Move_Type.UP : Move_Type.DOWN;
         return Move_Type.NONE;
     }
@@ -186,8 +190,10 @@ public class ButtonSelection : Behaviour
     {
         var hover = Input.Pointers.HoverPosition;
         if (hover == _lastHover) return;
+        var was = _lastHover;
         _lastHover = hover;
-        if (hover is not { } point) return;
+        // Only a mouse that moves selects: one resting over the window, or just come into it, does not.
+        if (hover is not { } point || was == null) return;
         var hit = Engine.UI.Raycast(point)?.Owner;
         var button = hit?.GetComponentInParent<UIButton>();
         if (button == null || button.Selection != this || button.IsSelected) return;

@@ -14,10 +14,10 @@ public static class MenuScreen
     public const float Height = Renderer.TargetHeight;
     public const float HintsTop = 169;
 
-    /// <summary>The screen's canvas, with the horizon behind it and a caption at the top ("Korvid" outside a world).</summary>
-    public static SceneObject Root(GameEngine engine, string name, string? caption = null)
+    /// <summary>The screen's canvas, with the horizon behind it (unless the page needs the room) and a caption at the top ("Korvid" outside a world).</summary>
+    public static SceneObject Root(GameEngine engine, string name, string? caption = null, bool horizon = true)
     {
-        engine.CreateObject("Horizon").AddComponent<TitleCard>();
+        if (horizon) engine.CreateObject("Horizon").AddComponent<TitleCard>();
         var root = engine.CreateObject(name);
         root.AddComponent<Canvas>();
         var captionText = Label(engine, root, caption ?? "", 0, 5, Width, HorizontalAlignment.Center);

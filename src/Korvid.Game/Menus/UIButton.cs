@@ -32,6 +32,9 @@ public abstract class UIButton : Behaviour
 
     public abstract void ActivateFunctionOfButton();
 
+    /// <summary>Left or right on a button in a column (a setting's value); true when something changed.</summary>
+    public virtual bool Step(int direction) => false;
+
     public virtual void UpdateSelection(bool state)
     {
         _selected = state;

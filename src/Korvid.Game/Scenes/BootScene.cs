@@ -20,6 +20,7 @@ public static class BootScene
     {
         Korvid.Game.Progress.ProgressSingletons.Create(engine);
         Korvid.Game.Flow.FlowSingletons.Create(engine);
+        Korvid.Game.Menus.MenuSingletons.Create(engine);
         CreateObjectPool(engine);
     }
 

@@ -27,6 +27,7 @@ public class MenuFlowTests
     {
         { 0, SceneNames.NewGameScene },
         { 1, SceneNames.WorldsScene },
+        { 2, SceneNames.SettingsScene },
     };
 
     [Theory]

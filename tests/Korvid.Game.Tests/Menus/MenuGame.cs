@@ -11,9 +11,13 @@ internal sealed class MenuGame : IDisposable
 {
     public const float Frame = 1 / 60f;
 
+    private readonly bool _ownsFolder;
+
+    /// <param name="folder">A data folder that outlives this game (a restart); by default one of its own, deleted with it.</param>
     public MenuGame(string? folder = null, Action<string>? prepare = null)
     {
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "korvid-menus-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = folder == null;
+        Folder = folder ?? NewFolder();
         Directory.CreateDirectory(Folder);
         prepare?.Invoke(Folder);
         var log = new Log { WriteToStandardError = false };
@@ -26,6 +30,22 @@ internal sealed class MenuGame : IDisposable
     }
 
     public string Folder { get; }
+
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "korvid-menus-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Runs games one after another over one data folder, as restarts of the program, and deletes it after.</summary>
+    public static void Restarts(Action<string> run)
+    {
+        var folder = NewFolder();
+        try
+        {
+            run(folder);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
     public GameEngine Engine { get; }
     public List<string> Errors { get; } = new();
     public List<string> Notices { get; } = new();
@@ -75,6 +95,6 @@ internal sealed class MenuGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+        if (_ownsFolder && Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }

@@ -18,9 +18,11 @@ public sealed class PlayerSettings
     private const int DaysInYear = 365;
 
     private static readonly string[] AudioTypeNames = { "MusicVolume", "SoundVolume" };
+    private static readonly string[] AudioStepNames = { "MusicLevel", "SoundLevel" };
 
     private readonly GameEngine _engine;
     private readonly int[] _audioVolume = { VolumeOn, VolumeOn };
+    private readonly int[] _audioStep = { VolumeSteps, VolumeSteps };
     private bool _vibrate = true;
     private bool _screenShake = true;
 
@@ -42,7 +44,31 @@ public sealed class PlayerSettings
     public void LoadAudio(AudioType audioType)
     {
         _audioVolume[(int)audioType] = _engine.Preferences.GetInt(AudioTypeNames[(int)audioType], VolumeOn);
+        _audioStep[(int)audioType] = ReadAudioStep(audioType);
         SendToMixer(audioType);
+    }
+
+    /// <summary>How loud the sound plays while on, in tenths; switching it off and on again keeps it.</summary>
+    public int GetAudioStep(AudioType audioType) => _audioStep[(int)audioType];
+
+    public void SetAudioStep(AudioType audioType, int step)
+    {
+        var clamped = Math.Clamp(step, 0, VolumeSteps);
+        _audioStep[(int)audioType] = clamped;
+        _engine.Preferences.SetInt(AudioStepNames[(int)audioType], clamped);
+        SendToMixer(audioType);
+    }
+
+    /// <summary>
+    /// The stored volume lowered by the level: a tenth of the level is a tenth of the loudness,
+    /// 20·log10(step / 10) dB. Off, or level 0, is silence.
+    /// </summary>
+    public float MixerDecibels(AudioType audioType)
+    {
+        var step = _audioStep[(int)audioType];
+        var volume = _audioVolume[(int)audioType];
+        if (volume <= VolumeMuted || step <= 0) return VolumeMuted;
+        return MathF.Max(VolumeMuted, volume + 20f * MathF.Log10(step / (float)VolumeSteps));
     }
 
     public int GetAudioVolume(AudioType audioType) => _audioVolume[(int)audioType];
@@ -95,7 +121,16 @@ public sealed class PlayerSettings
         return slot;
     }
 
-    private void SendToMixer(AudioType audioType) => _engine.Audio.Mixer.SetFloat(AudioTypeNames[(int)audioType], _audioVolume[(int)audioType]);
+    private void SendToMixer(AudioType audioType) => _engine.Audio.Mixer.SetFloat(AudioTypeNames[(int)audioType], MixerDecibels(audioType));
+
+    private int ReadAudioStep(AudioType audioType)
+    {
+        var name = AudioStepNames[(int)audioType];
+        var stored = _engine.Preferences.GetInt(name, VolumeSteps);
+        if (stored is >= 0 and <= VolumeSteps) return stored;
+        _engine.Log.Error($"Settings: {name} {stored} is outside 0..{VolumeSteps}; using {VolumeSteps}.");
+        return VolumeSteps;
+    }
 
     /// <summary>Counted once per run; a year is not stored, so only the day of the year matters.</summary>
     private int ReadDaysSinceReviewPrompt()
