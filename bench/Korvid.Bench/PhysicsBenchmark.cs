@@ -52,16 +52,14 @@ public static class PhysicsBenchmark
             }
             Console.WriteLine($"| {(continuous ? "on" : "off")} | {ours.Ms:F3} | {bare.Ms:F3} | {ours.Ms / bare.Ms:F2} | {ours.OwnBytes:F1} | {ours.LibraryBytes:F0} / {bare.LibraryBytes:F0} | {ours.Gen2} / {bare.Gen2} |");
         }
-        PhysicsWorld.ContinuousCollision = PhysicsWorld.ContinuousCollisionDefault;
     }
 
     private readonly record struct Figures(double Ms, double OwnBytes, double LibraryBytes, int Gen2);
 
     private static Figures MeasureOurs(LevelPlan level, bool continuous)
     {
-        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false }, ContinuousCollision = continuous });
         engine.BuildDrawList = false;
-        PhysicsWorld.ContinuousCollision = continuous;
         BuildOurs(engine, level);
         for (var i = 0; i < WarmSteps; i++) engine.RunFrame(GameTime.PhysicsStep);
 

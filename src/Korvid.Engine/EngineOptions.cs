@@ -16,6 +16,9 @@ public sealed record EngineOptions
     /// <summary>The game's physics layers; the engine alone knows one layer that touches itself.</summary>
     public PhysicsLayerTable PhysicsLayers { get; init; } = PhysicsLayerTable.Single;
 
+    /// <summary>Aether's continuous collision for this engine's world (off: see <see cref="PhysicsWorld.ContinuousCollisionDefault"/>).</summary>
+    public bool ContinuousCollision { get; init; } = PhysicsWorld.ContinuousCollisionDefault;
+
     /// <summary>The folder holding levels/, sprites/, audio/ and fonts/.</summary>
     public string AssetsPath { get; init; } = AssetLocator.Find();
 }

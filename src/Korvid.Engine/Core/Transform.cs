@@ -118,7 +118,8 @@ public sealed class Transform
         if (keepWorldPosition)
         {
             _localPosition = parent == null ? worldPosition : parent.InverseTransformPoint(worldPosition);
-            _worldDirty = true;
+            // Through MarkDirty, so the cached poses below this one go stale too.
+            MarkDirty();
             _localRotation = 0;
             Rotation = worldRotation;
         }

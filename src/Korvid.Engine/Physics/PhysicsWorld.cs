@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld
 
     private static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
+    // Aether reads its continuous-collision flag from one static: worlds of engines on other
+    // threads (parallel tests) step one at a time so each sees its own setting.
+    private static readonly object AetherSettingsGate = new();
+
     private World _world;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<SceneObject, PhysicsBody> _staticHosts = new();
@@ -32,13 +36,13 @@ public sealed partial class PhysicsWorld
     private readonly ContactTracker _contacts;
     private Vector2 _gravity = DefaultGravity;
     private int _nextColliderId;
-    private bool _stepFailureReported;
+    private bool _continuousCollision;
 
     internal PhysicsWorld(GameEngine engine)
     {
         Engine = engine;
         Layers = engine.Options.PhysicsLayers;
-        Settings.ContinuousPhysics = ContinuousCollisionDefault;
+        _continuousCollision = engine.Options.ContinuousCollision;
         _contacts = new ContactTracker(engine.Log);
         _world = CreateWorld();
         _queries = new PhysicsQueries(this);
@@ -56,12 +60,18 @@ public sealed partial class PhysicsWorld
         set { _gravity = value; _world.Gravity = value; }
     }
 
-    /// <summary>Aether's setting is process-wide: it applies to every world.</summary>
-    public static bool ContinuousCollision
+    /// <summary>This world's choice, set on Aether's process-wide flag for each of its steps.</summary>
+    public bool ContinuousCollision
     {
-        get => Settings.ContinuousPhysics;
-        set => Settings.ContinuousPhysics = value;
+        get => _continuousCollision;
+        set => _continuousCollision = value;
     }
+
+    /// <summary>Steps Aether could not finish: their motion was lost.</summary>
+    public int FailedSteps { get; private set; }
+
+    /// <summary>How the Aether world is stepped; tests put a failing step here.</summary>
+    internal Action<World, float> StepWorld { get; set; } = static (world, seconds) => world.Step(seconds);
 
     public int BodyCount => _bodies.Count;
 
@@ -77,17 +87,29 @@ public sealed partial class PhysicsWorld
         var before = GC.GetAllocatedBytesForCurrentThread();
         try
         {
-            _world.Step(seconds);
+            lock (AetherSettingsGate)
+            {
+                Settings.ContinuousPhysics = _continuousCollision;
+                StepWorld(_world, seconds);
+            }
         }
         catch (Exception exception) when (exception is ArithmeticException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException)
         {
             // Play goes on with this step's motion lost rather than the game closing.
-            if (!_stepFailureReported) Engine.Log.Error($"Physics: a step failed and was skipped: {exception.Message}");
-            _stepFailureReported = true;
+            ReportFailedStep(exception);
         }
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _contacts.EndOrphans();
         FinishBodies();
+    }
+
+    // Every failure counts; the log gets the first in full and then the 2nd, 4th, 8th … so a
+    // world that fails every step cannot flood it.
+    private void ReportFailedStep(Exception exception)
+    {
+        FailedSteps++;
+        if (FailedSteps == 1) Engine.Log.Exception(this, exception);
+        else if ((FailedSteps & (FailedSteps - 1)) == 0) Engine.Log.Error($"Physics: {FailedSteps} steps have failed and were skipped; the last: {exception.GetType().Name}: {exception.Message}");
     }
 
     internal void DeliverContacts() => _contacts.Deliver();

@@ -72,7 +72,7 @@ public sealed class SceneManager
             }
             catch (Exception exception)
             {
-                _engine.Log.Error($"Scenes: building \"{name}\" failed: {exception.Message}");
+                _engine.Log.Error($"Scenes: building \"{name}\" failed: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
                 _engine.Objects.DestroySceneObjects();
                 _engine.OnSceneUnloaded();
                 ActiveSceneName = "";

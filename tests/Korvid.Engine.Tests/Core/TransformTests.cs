@@ -27,6 +27,23 @@ public class TransformTests
         AssertClose(new Vector2(22, 7), rider.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_under_a_scaled_parent_moves_the_grandchildren_it_scales(bool keepWorldPosition)
+    {
+        var big = _engine.CreateObject("big");
+        big.Transform.LocalScale = new Vector2(2, 2);
+        var carried = _engine.CreateObject("carried");
+        var child = _engine.CreateObject("child", carried.Transform);
+        child.Transform.LocalPosition = new Vector2(1, 0);
+        AssertClose(new Vector2(1, 0), child.Transform.Position);
+
+        carried.Transform.SetParent(big.Transform, keepWorldPosition);
+
+        AssertClose(new Vector2(2, 0), child.Transform.Position);
+    }
+
     [Fact]
     public void A_negative_x_scale_mirrors_children()
     {

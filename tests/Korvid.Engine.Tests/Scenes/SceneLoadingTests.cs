@@ -105,18 +105,22 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void A_scene_whose_builder_fails_leaves_nothing_half_built()
+    public void A_scene_whose_builder_fails_leaves_nothing_half_built_and_logs_where_it_failed()
     {
         var lines = new List<string>();
         var engine = TestEngine.Create(logLines: lines);
-        engine.Scenes.Registry.Register("Broken", e =>
-        {
-            e.CreateObject("half");
-            throw new InvalidDataException("bad map");
-        });
+        engine.Scenes.Registry.Register("Broken", BuildHalfAndFail);
         engine.Start("Broken");
 
         Assert.Null(engine.Objects.Find("half"));
-        Assert.Contains(lines, l => l.Contains("bad map", StringComparison.Ordinal));
+        var error = Assert.Single(lines, l => l.Contains("bad map", StringComparison.Ordinal));
+        Assert.Contains("\"Broken\"", error);
+        Assert.Contains(nameof(BuildHalfAndFail), error);
+    }
+
+    private static void BuildHalfAndFail(GameEngine engine)
+    {
+        engine.CreateObject("half");
+        throw new InvalidDataException("bad map");
     }
 }
