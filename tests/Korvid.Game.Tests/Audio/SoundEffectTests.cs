@@ -53,6 +53,15 @@ public class SoundEffectTests
         Assert.InRange((int)first[^1], -400, 400);
     }
 
+    [Theory]
+    [MemberData(nameof(EffectIds))]
+    public void Each_effect_is_centred_with_no_constant_offset(string id)
+    {
+        var samples = Synthesizer.Render(GameSounds.Effects().Single(r => r.Id == id));
+        var mean = samples.Average(s => (double)s) / short.MaxValue;
+        Assert.InRange(mean, -0.002, 0.002);
+    }
+
     [Fact]
     public void The_library_makes_each_sound_once_and_hands_out_the_same_clip()
     {

@@ -8,7 +8,8 @@ public static class Synthesizer
     public static short[] Render(EffectRecipe recipe, int sampleRate = SampleRate)
     {
         var mix = new float[FrameCount(recipe, sampleRate)];
-        foreach (var tone in recipe.Tones) ToneRenderer.Add(tone, mix, 0, sampleRate, wrap: false);
+        foreach (var tone in recipe.Tones) ToneRenderer.Add(tone, mix, 0, sampleRate, wrap: false, bandLimited: true);
+        OffsetRemover.Remove(mix, sampleRate);
         return PcmMaster.ToPcm(mix, recipe.Peak);
     }
 

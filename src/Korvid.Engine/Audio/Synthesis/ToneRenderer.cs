@@ -6,9 +6,10 @@ public static class ToneRenderer
     /// <summary>
     /// Adds <paramref name="tone"/> starting at <paramref name="startFrame"/> (plus its delay). With
     /// <paramref name="wrap"/> the buffer is a loop and what runs past its end continues at its start;
-    /// otherwise it is cut at the end.
+    /// otherwise it is cut at the end. <paramref name="bandLimited"/> sums the harmonics of pulses and
+    /// saws instead of smoothing their steps: no aliasing, at a cost fit for effects but not for music.
     /// </summary>
-    public static void Add(Tone tone, Span<float> buffer, long startFrame, int sampleRate, bool wrap)
+    public static void Add(Tone tone, Span<float> buffer, long startFrame, int sampleRate, bool wrap, bool bandLimited = false)
     {
         if (buffer.Length == 0) return;
         var first = startFrame + (long)Math.Round(tone.Delay * sampleRate);
@@ -53,7 +54,8 @@ public static class ToneRenderer
             else
             {
                 var duty = tone.EndDuty is { } endDuty ? tone.Duty + (endDuty - tone.Duty) * Math.Min(time / Math.Max(tone.Duration, step), 1) : tone.Duty;
-                value = Oscillator.Sample(tone.Wave, phase, increment, Math.Clamp(duty, 0.05, 0.95));
+                duty = Math.Clamp(duty, 0.05, 0.95);
+                value = bandLimited ? Oscillator.BandLimited(tone.Wave, phase, increment, duty) : Oscillator.Sample(tone.Wave, phase, increment, duty);
                 phase += increment;
                 phase -= Math.Floor(phase);
             }
