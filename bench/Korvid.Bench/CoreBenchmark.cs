@@ -1,3 +1,4 @@
+using Korvid.Engine.Time;
 using Korvid.Game;
 using Korvid.Engine;
 using Korvid.Engine.Core;
@@ -61,7 +62,7 @@ public static class CoreBenchmark
     private sealed class PlainSpinner : PlainBase
     {
         private float _angle;
-        private static readonly GameTime Clock = new();
+        private static readonly GameClock Clock = new();
 
         public override void Tick()
         {

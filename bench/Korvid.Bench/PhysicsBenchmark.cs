@@ -9,7 +9,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using GameTime = Korvid.Engine.GameTime;
+using GameClock = Korvid.Engine.Time.GameClock;
 
 namespace Korvid.Bench;
 
@@ -61,13 +61,13 @@ public static class PhysicsBenchmark
         var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false }, ContinuousCollision = continuous });
         engine.BuildDrawList = false;
         BuildOurs(engine, level);
-        for (var i = 0; i < WarmSteps; i++) engine.RunFrame(GameTime.PhysicsStep);
+        for (var i = 0; i < WarmSteps; i++) engine.RunFrame(GameClock.PhysicsStep);
 
         var gen2 = GC.CollectionCount(2);
         var libraryBefore = engine.Physics.LibraryAllocatedBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredSteps; i++) engine.RunFrame(GameTime.PhysicsStep);
+        for (var i = 0; i < MeasuredSteps; i++) engine.RunFrame(GameClock.PhysicsStep);
         watch.Stop();
         var total = GC.GetAllocatedBytesForCurrentThread() - before;
         var library = engine.Physics.LibraryAllocatedBytes - libraryBefore;
@@ -290,8 +290,8 @@ public static class PhysicsBenchmark
                 _particles[i].Enabled = true;
                 _particles[i].LinearVelocity = Motion.BurstVelocity(i);
             }
-            _world.Step(GameTime.PhysicsStep);
-            _time += GameTime.PhysicsStep;
+            _world.Step(GameClock.PhysicsStep);
+            _time += GameClock.PhysicsStep;
         }
 
         private bool Overlaps(Shape shape, Vector2 at, Category mask)
@@ -339,7 +339,7 @@ public static class PhysicsBenchmark
 
         public static float Shuttle(double time, int phase) => ((int)(time / 3 + phase * 0.29) & 1) == 0 ? 2f : -2f;
 
-        public static bool ShouldBurst(double time, int index) => (int)Math.Round(time / GameTime.PhysicsStep) % 150 == index % 150;
+        public static bool ShouldBurst(double time, int index) => (int)Math.Round(time / GameClock.PhysicsStep) % 150 == index % 150;
 
         public static Vector2 BurstVelocity(int index)
         {

@@ -1,3 +1,4 @@
+using Korvid.Engine.Time;
 using Korvid.Engine.Animation;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Cameras;
@@ -37,7 +38,7 @@ public sealed class GameEngine : IDisposable
         options ??= new EngineOptions();
         Options = options;
         Log = options.Log ?? new Log();
-        Time = new GameTime();
+        Time = new GameClock();
         Random = new RandomSource(options.RandomSeed);
         DataPath = options.DataPath;
         Objects = new SceneObjects(this);
@@ -60,7 +61,7 @@ public sealed class GameEngine : IDisposable
 
     public EngineOptions Options { get; }
     public Log Log { get; }
-    public GameTime Time { get; }
+    public GameClock Time { get; }
     public RandomSource Random { get; }
     public SceneObjects Objects { get; }
     public RoutineScheduler Routines { get; }
@@ -135,7 +136,7 @@ public sealed class GameEngine : IDisposable
             {
                 Objects.FlushFirstFrames();
                 Objects.RunPhysicsStep();
-                Physics.Step(GameTime.PhysicsStep);
+                Physics.Step(GameClock.PhysicsStep);
                 Physics.DeliverContacts();
                 Routines.ResumePhysicsStep();
             }

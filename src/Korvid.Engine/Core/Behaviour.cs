@@ -1,3 +1,4 @@
+using Korvid.Engine.Time;
 using Korvid.Engine.Physics;
 using Korvid.Engine.Routines;
 
@@ -54,7 +55,7 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => IsLive;
 
-    public GameTime Time => Engine.Time;
+    public GameClock Time => Engine.Time;
     public Input.InputSystem Input => Engine.Input;
     public Logging.Log Log => Engine.Log;
     public Randomness.RandomSource Random => Engine.Random;

@@ -3,32 +3,46 @@ using System.Reflection;
 
 namespace Korvid.Engine.Core;
 
+/// <summary>Which every-frame and contact hooks a behaviour type overrides, so it joins only those lists.</summary>
 internal static class HookDiscovery
 {
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private static readonly ConcurrentDictionary<Type, HookMask> Cache = new();
 
-    private static readonly (string Method, HookMask Hook)[] Hooks =
+    private static readonly (MethodInfo Base, HookMask Hook)[] Hooks =
     {
-        ("OnFrame", HookMask.Frame),
-        ("OnAfterFrame", HookMask.AfterFrame),
-        ("OnPhysicsStep", HookMask.PhysicsStep),
-        ("OnTriggerBegin", HookMask.TriggerBegin),
-        ("OnTriggerStay", HookMask.TriggerStay),
-        ("OnTriggerEnd", HookMask.TriggerEnd),
-        ("OnCollisionBegin", HookMask.CollisionBegin),
-        ("OnCollisionStay", HookMask.CollisionStay),
-        ("OnCollisionEnd", HookMask.CollisionEnd),
+        (Hook(nameof(Behaviour.OnFrame)), HookMask.Frame),
+        (Hook(nameof(Behaviour.OnAfterFrame)), HookMask.AfterFrame),
+        (Hook(nameof(Behaviour.OnPhysicsStep)), HookMask.PhysicsStep),
+        (Hook(nameof(Behaviour.OnTriggerBegin)), HookMask.TriggerBegin),
+        (Hook(nameof(Behaviour.OnTriggerStay)), HookMask.TriggerStay),
+        (Hook(nameof(Behaviour.OnTriggerEnd)), HookMask.TriggerEnd),
+        (Hook(nameof(Behaviour.OnCollisionBegin)), HookMask.CollisionBegin),
+        (Hook(nameof(Behaviour.OnCollisionStay)), HookMask.CollisionStay),
+        (Hook(nameof(Behaviour.OnCollisionEnd)), HookMask.CollisionEnd),
     };
 
     public static HookMask For(Type type) => Cache.GetOrAdd(type, Discover);
 
+    private static MethodInfo Hook(string name) => typeof(Behaviour).GetMethod(name, Declared)!;
+
+    // An override anywhere between the type and Behaviour counts; a method that only shares the
+    // name (an overload, or one declared "new") is never called by the engine and does not.
     private static HookMask Discover(Type type)
     {
         var mask = HookMask.None;
-        foreach (var (name, hook) in Hooks)
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
-            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-            if (method != null && method.DeclaringType != typeof(Behaviour)) mask |= hook;
+            foreach (var method in t.GetMethods(Declared))
+            {
+                if (!method.IsVirtual) continue;
+                var baseDefinition = method.GetBaseDefinition();
+                foreach (var (hookBase, hook) in Hooks)
+                {
+                    if (baseDefinition.MethodHandle == hookBase.MethodHandle) mask |= hook;
+                }
+            }
         }
         return mask;
     }

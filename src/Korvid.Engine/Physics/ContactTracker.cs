@@ -1,3 +1,4 @@
+using Korvid.Engine.Time;
 using Korvid.Engine.Core;
 using Korvid.Engine.Logging;
 using Microsoft.Xna.Framework;
@@ -30,7 +31,7 @@ internal sealed class ContactTracker
     private long _step;
     private ContactEvent _current;
     private bool _normalKnown;
-    private float _stepSeconds = GameTime.PhysicsStep;
+    private float _stepSeconds = GameClock.PhysicsStep;
 
     public ContactTracker(Log log)
     {

@@ -1,3 +1,4 @@
+using Korvid.Engine.Time;
 using Korvid.Engine.Core;
 using Korvid.Engine.Logging;
 
@@ -13,14 +14,14 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> _running = new();
     private readonly Stack<Routine> _free = new();
-    private readonly GameTime _time;
+    private readonly GameClock _time;
     private readonly Log _log;
     private long _pass;
 
     // Frame times are floats summed into doubles; without slack a 0.1 s wait could slip a frame.
     private const double TimeTolerance = 1e-5;
 
-    internal RoutineScheduler(GameTime time, Log log)
+    internal RoutineScheduler(GameClock time, Log log)
     {
         _time = time;
         _log = log;

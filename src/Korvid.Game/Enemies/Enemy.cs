@@ -105,10 +105,10 @@ public abstract partial class Enemy : Living
         yield return Wait.PhysicsStep;
         var issued = Engine.Services.GetOrAdd<EnemyIds>().Issued;
         var share = issued == 0 ? 0f : Math.Clamp((float)_enemyId / issued, 0f, 1f);
-        yield return Wait.GameSeconds(share * (n - 1) * Korvid.Engine.GameTime.PhysicsStep);
+        yield return Wait.GameSeconds(share * (n - 1) * Korvid.Engine.Time.GameClock.PhysicsStep);
         while (true)
         {
-            yield return Wait.GameSeconds(n * Korvid.Engine.GameTime.PhysicsStep);
+            yield return Wait.GameSeconds(n * Korvid.Engine.Time.GameClock.PhysicsStep);
             _isRaycastChecked = false;
             for (var i = 0; i < _numberOfCheckingEdges; i++) _currentlyCheckedEdges[i] = false;
         }
@@ -196,7 +196,7 @@ public abstract partial class Enemy : Living
     public static float FeetAtFirstTouch(float feet, float verticalSpeed) =>
         verticalSpeed < 0 ? feet - verticalSpeed * ContactDelaySeconds : feet;
 
-    public const float ContactDelaySeconds = 2 * Korvid.Engine.GameTime.PhysicsStep;
+    public const float ContactDelaySeconds = 2 * Korvid.Engine.Time.GameClock.PhysicsStep;
 
     public override bool HandleBullet()
     {

@@ -1,3 +1,4 @@
+using Korvid.Engine.Time;
 using Korvid.Engine.Logging;
 
 namespace Korvid.Engine.Tests.TestSupport;
@@ -5,7 +6,7 @@ namespace Korvid.Engine.Tests.TestSupport;
 /// <summary>A headless engine for tests: no files unless a folder is given, log lines collected.</summary>
 public static class TestEngine
 {
-    public const float Step = GameTime.PhysicsStep;
+    public const float Step = GameClock.PhysicsStep;
 
     public static GameEngine Create(string? dataPath = null, List<string>? logLines = null)
     {

@@ -126,7 +126,7 @@ public sealed class BatControl : FollowingEnemy, IEditorValuesCheck
     {
         var towards = _target - Transform.Position;
         var distance = towards.Length();
-        _flightTimeLeft -= Korvid.Engine.GameTime.PhysicsStep;
+        _flightTimeLeft -= Korvid.Engine.Time.GameClock.PhysicsStep;
         if (distance < ArrivalDistance || _flightTimeLeft < 0)
         {
             SetVelocity(Vector2.Zero);

@@ -317,7 +317,7 @@ public sealed class SnailControl : Enemy
             var c = _commingOutAnimationTime;
             while (c >= 0 && _state != SnailState.IN_SHELL)
             {
-                c -= Korvid.Engine.GameTime.PhysicsStep;
+                c -= Korvid.Engine.Time.GameClock.PhysicsStep;
                 yield return Wait.PhysicsStep;
             }
             if (_state != SnailState.COME_OUT || PlayerStay) continue;

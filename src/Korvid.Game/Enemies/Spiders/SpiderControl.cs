@@ -115,7 +115,7 @@ public class SpiderControl : FollowingEnemy
                 yield break;
             }
             yield return Wait.PhysicsStep;
-            c -= Korvid.Engine.GameTime.PhysicsStep;
+            c -= Korvid.Engine.Time.GameClock.PhysicsStep;
             if (c <= 0) yield break;
         }
     }

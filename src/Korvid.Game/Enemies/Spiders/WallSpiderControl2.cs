@@ -81,7 +81,7 @@ public sealed class WallSpiderControl2 : Enemy, IEditorValuesCheck
             // A beat starts a drop whether or not the last one is over.
             _beatLeft -= Time.DeltaTime;
             if (_beatLeft > 0) return;
-            _beatLeft += MathF.Max(TimeBetweenFalling, Korvid.Engine.GameTime.PhysicsStep);
+            _beatLeft += MathF.Max(TimeBetweenFalling, Korvid.Engine.Time.GameClock.PhysicsStep);
             Attack();
             return;
         }
@@ -121,7 +121,7 @@ public sealed class WallSpiderControl2 : Enemy, IEditorValuesCheck
         _from = Transform.Position;
         _to = to;
         var distance = Vector2.Distance(_from, _to);
-        _step = distance > 0 && speed > 0 ? speed / distance * Korvid.Engine.GameTime.PhysicsStep : 2f;
+        _step = distance > 0 && speed > 0 ? speed / distance * Korvid.Engine.Time.GameClock.PhysicsStep : 2f;
         _t = 0;
     }
 
@@ -143,7 +143,7 @@ public sealed class WallSpiderControl2 : Enemy, IEditorValuesCheck
                 Web?.DrawWeb(StartPoint!, Transform);
                 return;
             case Phase.Clapping:
-                _clapLeft -= Korvid.Engine.GameTime.PhysicsStep;
+                _clapLeft -= Korvid.Engine.Time.GameClock.PhysicsStep;
                 if (_clapLeft > 0) return;
                 _childAnimator?.SetBool(IsClappingParameter, false);
                 BeginMove(Phase.Climbing, MiddlePoint!.Position, UppSpeed);

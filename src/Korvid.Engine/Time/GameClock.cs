@@ -1,10 +1,10 @@
-namespace Korvid.Engine;
+namespace Korvid.Engine.Time;
 
 /// <summary>
 /// The clocks of the game. Game time follows the time scale and stands still at 0; unscaled time
 /// is real time and always runs. Inside physics-step hooks, DeltaTime is the physics step.
 /// </summary>
-public sealed class GameTime
+public sealed class GameClock
 {
     public const float PhysicsStep = 0.02f;
 
