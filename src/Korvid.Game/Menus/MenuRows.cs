@@ -2,7 +2,6 @@ using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.UI;
-using Korvid.Game.Hud;
 using Microsoft.Xna.Framework;
 using static Korvid.Game.Hud.HudWidgets;
 
@@ -20,13 +19,7 @@ public static class MenuRows
         var fill = Inset(engine, obj, 1, Ink.Background).GetComponent<Image>()!;
         var name = Label(engine, obj, label, 5, 2, width - valueWidth - 5);
         var value = Label(engine, obj, "", width - valueWidth - 4, 2, valueWidth, HorizontalAlignment.Right);
-        var button = obj.AddComponent<Button>();
-        button.TargetImage = border;
-        var look = obj.AddComponent<ButtonLook>();
-        look.Button = button;
-        look.Fill = fill;
-        look.Label = name;
-        look.SecondLabel = value;
+        MenuWidgets.Lit(obj, border, fill, name, value);
         var row = obj.AddComponent<T>();
         row.ValueText = value;
         return row;

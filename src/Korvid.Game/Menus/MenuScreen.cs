@@ -2,6 +2,7 @@ using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.UI;
+using Korvid.Game.Menus.Controls;
 using Korvid.Game.Scenes;
 using static Korvid.Game.Hud.HudWidgets;
 
@@ -25,26 +26,51 @@ public static class MenuScreen
         return root;
     }
 
-    /// <summary>Hints for keyboard, gamepad and pointer; only the one for the device in use shows.</summary>
-    public static UIHelperKeyObjects Hints(GameEngine engine, SceneObject root, string keyboard, string pad, string pointer)
+    /// <summary>
+    /// Hints for keyboard, gamepad and pointer; only the one for the device in use shows. Each entry
+    /// names an input (its first key or pad button is printed, as the player has bound it) and what
+    /// it does; an entry without an input is printed as it stands.
+    /// </summary>
+    public static UIHelperKeyObjects Hints(GameEngine engine, SceneObject root, string pointer, params (string? Input, string Does)[] entries)
     {
         var strip = Element(engine, "Hints", root, 0, HintsTop - 2, Width, 11);
         Block(strip, Ink.Background);
         var hints = strip.AddComponent<UIHelperKeyObjects>();
-        hints.KeyboardInputObjects.Add(Label(engine, strip, keyboard, 0, 2, Width, HorizontalAlignment.Center).Owner);
-        hints.PadControllerInputObjects.Add(Label(engine, strip, pad, 0, 2, Width, HorizontalAlignment.Center).Owner);
+        hints.KeyboardInputObjects.Add(Label(engine, strip, HintLine(engine, entries, pad: false), 0, 2, Width, HorizontalAlignment.Center).Owner);
+        hints.PadControllerInputObjects.Add(Label(engine, strip, HintLine(engine, entries, pad: true), 0, 2, Width, HorizontalAlignment.Center).Owner);
         hints.MobileInputObjects.Add(Label(engine, strip, pointer, 0, 2, Width, HorizontalAlignment.Center).Owner);
         return hints;
     }
 
-    /// <summary>The usual hints: choose and go back.</summary>
-    public static UIHelperKeyObjects ChooseAndBack(GameEngine engine, SceneObject root, string? extraKey = null, string? extraPad = null)
+    /// <summary>The usual hints: choose and go back, and one more where the screen has it.</summary>
+    public static UIHelperKeyObjects ChooseAndBack(GameEngine engine, SceneObject root, string? extraInput = null, string? extraDoes = null)
     {
-        var keys = "Enter: choose   Esc: back";
-        var pad = "A: choose   B: back";
-        if (extraKey != null) keys += "   " + extraKey;
-        if (extraPad != null) pad += "   " + extraPad;
-        return Hints(engine, root, keys, pad, "Click to choose");
+        if (extraInput == null) return Hints(engine, root, "Click to choose", (InputNames.Submit, "choose"), (InputNames.Back, "back"));
+        return Hints(engine, root, "Click to choose", (InputNames.Submit, "choose"), (InputNames.Back, "back"), (extraInput, extraDoes ?? ""));
+    }
+
+    /// <summary>The name of the first key, or pad button, bound to an input.</summary>
+    public static string KeyFor(GameEngine engine, string input, bool pad)
+    {
+        var controls = MenuSingletons.Controls(engine);
+        for (var a = 0; a < ControlAction.All.Length; a++)
+        {
+            if (ControlAction.All[a].InputName != input || ControlAction.All[a].IsDirection) continue;
+            return KeyNames.Of(controls.Get(a, pad ? ControlBindings.PadSlot : 0));
+        }
+        return "?";
+    }
+
+    private static string HintLine(GameEngine engine, (string? Input, string Does)[] entries, bool pad)
+    {
+        var line = new System.Text.StringBuilder();
+        foreach (var (input, does) in entries)
+        {
+            if (line.Length > 0) line.Append("   ");
+            if (input != null) line.Append(KeyFor(engine, input, pad)).Append(": ");
+            line.Append(does);
+        }
+        return line.ToString();
     }
 
     /// <summary>A vertical menu selection: up and down move, left and right do nothing.</summary>

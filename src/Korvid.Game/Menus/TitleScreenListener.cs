@@ -15,12 +15,12 @@ public sealed class TitleScreenListener : Behaviour
 {
     public const float BlinkSeconds = 0.5f;
     public const string KeyboardPrompt = "PRESS ENTER";
-    public const string PadPrompt = "PRESS A";
     public const string PointerPrompt = "CLICK TO START";
 
     private TextRenderer? _prompt;
     private float _upFor;
     private bool _started;
+    private int _shownDevice = -1;
 
     protected override void OnCreated() => _prompt = GetComponent<TextRenderer>();
 
@@ -30,7 +30,12 @@ public sealed class TitleScreenListener : Behaviour
         if (_prompt != null)
         {
             _prompt.Enabled = (int)(Time.UnscaledTime / BlinkSeconds) % 2 == 0;
-            _prompt.Text = Input.LastUsedDevice == InputDeviceKind.Pointer ? PointerPrompt : Input.LastUsedGamepad ? PadPrompt : KeyboardPrompt;
+            var device = Input.LastUsedDevice == InputDeviceKind.Pointer ? 2 : Input.LastUsedGamepad ? 1 : 0;
+            if (device != _shownDevice)
+            {
+                _shownDevice = device;
+                _prompt.Text = device == 2 ? PointerPrompt : "PRESS " + MenuScreen.KeyFor(Engine, PadMapping.GetSubmitName(), device == 1).ToUpperInvariant();
+            }
         }
         if (_started || _upFor < MenuTuning.WakeSeconds || AchievementListOverlay.Instance is { HoldsInput: true }) return;
         if (!StartPressed()) return;

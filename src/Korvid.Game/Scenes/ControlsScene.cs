@@ -3,7 +3,6 @@ using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.UI;
 using Korvid.Game.Flow;
-using Korvid.Game.Hud;
 using Korvid.Game.Menus;
 using Korvid.Game.Menus.Controls;
 using static Korvid.Game.Hud.HudWidgets;
@@ -48,7 +47,7 @@ public static class ControlsScene
         back.Activated += () => LevelManager.S_LevelManager?.LoadSettings();
         capture.PageKeys.Add(selection);
         capture.PageKeys.Add(back);
-        MenuScreen.Hints(engine, root, "Enter: change   Esc: back", "A: change   B: back", "Click a key to change it");
+        MenuScreen.Hints(engine, root, "Click a key to change it", (InputNames.Submit, "change"), (InputNames.Back, "back"));
         page.SetActive(true);
     }
 
@@ -60,12 +59,7 @@ public static class ControlsScene
         var border = Block(obj, Ink.Shapes, takesPointers: true);
         var fill = Inset(engine, obj, 1, Ink.Background).GetComponent<Image>()!;
         var text = Label(engine, obj, "", 0, 1, ColumnWidth, HorizontalAlignment.Center);
-        var button = obj.AddComponent<Button>();
-        button.TargetImage = border;
-        var look = obj.AddComponent<ButtonLook>();
-        look.Button = button;
-        look.Fill = fill;
-        look.Label = text;
+        MenuWidgets.Lit(obj, border, fill, text);
         var cell = obj.AddComponent<ControlCell>();
         cell.Action = action;
         cell.Slot = slot;

@@ -3,7 +3,6 @@ using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.UI;
 using Korvid.Game.Flow;
-using Korvid.Game.Hud;
 using Korvid.Game.Menus;
 using Korvid.Game.Progress;
 using Microsoft.Xna.Framework;
@@ -43,26 +42,13 @@ public static class SaveSlotsScene
         foreach (var delete in deletes) delete.NewGameSelector = selection;
         selection.BackListener = UIBackButton.Add(slots, UIBackButton.ActionType.LOAD_MAIN_MENU);
         selection.WipeDialog = Dialog(engine, root);
-        MenuScreen.ChooseAndBack(engine, root, "R: wipe", "Y: wipe");
+        MenuScreen.ChooseAndBack(engine, root, InputNames.Restart, "wipe");
         slots.SetActive(true);
     }
 
     private static NewGameButton Card(GameEngine engine, SceneObject parent, int slot, float x)
     {
-        var card = Element(engine, "Save " + (slot + 1), parent, x, CardTop, CardWidth, CardHeight);
-        var border = Block(card, Ink.Shapes, takesPointers: true);
-        var inside = Inset(engine, card, 1, Ink.Background);
-        var header = Element(engine, "Header", inside, 1, 1, CardWidth - 4, HeaderHeight - 2);
-        var headerFill = Block(header, Ink.Background);
-        var title = Label(engine, header, "Save " + (slot + 1), 0, 2, CardWidth - 4, HorizontalAlignment.Center);
-        Block(Element(engine, "Rule", inside, 0, HeaderHeight, CardWidth - 2, 1), Ink.Shapes);
-
-        var button = card.AddComponent<Button>();
-        button.TargetImage = border;
-        var look = card.AddComponent<ButtonLook>();
-        look.Button = button;
-        look.Fill = headerFill;
-        look.Label = title;
+        var inside = MenuWidgets.Card(engine, parent, "Save " + (slot + 1), x, CardTop, CardWidth, CardHeight, out var card);
 
         var fresh = Element(engine, "New game", inside, 0, HeaderHeight + 1, CardWidth - 2, CardHeight - HeaderHeight - 3);
         Icon(engine, fresh, "ui", "slot_new", (CardWidth - 2 - NestWidth) / 2, 18);

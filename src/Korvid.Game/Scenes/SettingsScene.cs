@@ -54,7 +54,7 @@ public static class SettingsScene
 
         MenuScreen.Column(rows, buttons.ToArray());
         UIBackButton.Add(rows, UIBackButton.ActionType.LOAD_MAIN_MENU);
-        MenuScreen.Hints(engine, root, "Enter: change   Left/Right: set   Esc: back", "A: change   Left/Right: set   B: back", "Click to change");
+        MenuScreen.Hints(engine, root, "Click to change", (InputNames.Submit, "change"), (null, "Left/Right: set"), (InputNames.Back, "back"));
         rows.SetActive(true);
     }
 

@@ -60,19 +60,7 @@ public static class WorldsScene
 
     private static SceneObject Card(GameEngine engine, SceneObject parent, int world, string name, float x)
     {
-        var card = Element(engine, name, parent, x, CardTop, CardWidth, CardHeight);
-        var border = Block(card, Ink.Shapes, takesPointers: true);
-        var inside = Inset(engine, card, 1, Ink.Background);
-        var header = Element(engine, "Header", inside, 1, 1, CardWidth - 4, HeaderHeight - 2);
-        var headerFill = Block(header, Ink.Background);
-        var title = Label(engine, header, name, 0, 2, CardWidth - 4, HorizontalAlignment.Center);
-        Block(Element(engine, "Rule", inside, 0, HeaderHeight, CardWidth - 2, 1), Ink.Shapes);
-        var button = card.AddComponent<Button>();
-        button.TargetImage = border;
-        var look = card.AddComponent<ButtonLook>();
-        look.Button = button;
-        look.Fill = headerFill;
-        look.Label = title;
+        var inside = MenuWidgets.Card(engine, parent, name, x, CardTop, CardWidth, CardHeight, out var card);
 
         Icon(engine, inside, "ui", SaveSlotsScene.WorldPictures[world], 3, HeaderHeight + 4);
         var manager = GameStateManager.S_GameState;

@@ -114,6 +114,45 @@ public class MenuFlowTests
         Assert.False(game.Engine.Input.Rumble.IsRumbling);
     }
 
+    private sealed class Mouse : Korvid.Engine.Input.IInputDevice
+    {
+        public Microsoft.Xna.Framework.Vector2? Hover;
+        public bool Down;
+
+        public void Poll(Korvid.Engine.Input.InputFrame frame, long frameNumber)
+        {
+            if (Hover is not { } at) return;
+            frame.SetHover(at);
+            if (Down) frame.AddPointer(Korvid.Engine.Input.PointerState.MouseId, at);
+        }
+    }
+
+    private static Microsoft.Xna.Framework.Vector2 CentreOf(MenuGame game, string label) =>
+        game.Engine.Objects.Find("Button " + label)!.GetComponent<Korvid.Engine.UI.RectTransform>()!.Rect.Center;
+
+    [Fact]
+    public void The_mouse_selects_what_it_moves_over_and_a_click_presses_it()
+    {
+        using var game = OnMainMenu();
+        var mouse = new Mouse();
+        game.Engine.Input.AddDevice(mouse);
+        var selection = game.Find<ButtonSelection>();
+
+        mouse.Hover = CentreOf(game, "Quit") + new Microsoft.Xna.Framework.Vector2(0, -40);
+        game.Frames(1);
+        mouse.Hover = CentreOf(game, "Achievements");
+        game.Frames(1);
+        Assert.Equal(3, selection.SelectId);
+
+        mouse.Hover = CentreOf(game, "Settings");
+        mouse.Down = true;
+        game.Frames(1);
+        mouse.Down = false;
+        game.Frames(2);
+
+        Assert.Equal(SceneNames.SettingsScene, game.Scene);
+    }
+
     internal static MenuGame OnMainMenu(Action<string>? prepare = null)
     {
         var game = new MenuGame(prepare: prepare);
