@@ -41,9 +41,9 @@ public static class TiledProjectFile
             json.WriteEndArray();
             json.WriteStartArray("propertyTypes");
             var id = 1;
-            WriteVectorClass(json, id++);
+            WriteClass(json, id++, VectorClass, new List<Member> { new("x", "float", null, 0f), new("y", "float", null, 0f) }, "property");
             foreach (var (name, type) in enums) WriteEnum(json, id++, name, type);
-            foreach (var (name, members) in classes) WriteClass(json, id++, name, members);
+            foreach (var (name, members) in classes) WriteClass(json, id++, name, members, "object", "layer");
             json.WriteEndArray();
             json.WriteEndObject();
         }
@@ -127,30 +127,6 @@ public static class TiledProjectFile
 
     private static string EnumName(Type type) => type.DeclaringType != null ? $"{type.DeclaringType.Name}.{type.Name}" : type.Name;
 
-    private static void WriteVectorClass(Utf8JsonWriter json, int id)
-    {
-        json.WriteStartObject();
-        json.WriteString("color", "#ffa0a0a4");
-        json.WriteBoolean("drawFill", true);
-        json.WriteNumber("id", id);
-        json.WriteStartArray("members");
-        foreach (var axis in new[] { "x", "y" })
-        {
-            json.WriteStartObject();
-            json.WriteString("name", axis);
-            json.WriteString("type", "float");
-            json.WriteNumber("value", 0);
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
-        json.WriteString("name", VectorClass);
-        json.WriteString("type", "class");
-        json.WriteStartArray("useAs");
-        json.WriteStringValue("property");
-        json.WriteEndArray();
-        json.WriteEndObject();
-    }
-
     private static void WriteEnum(Utf8JsonWriter json, int id, string name, Type type)
     {
         json.WriteStartObject();
@@ -165,7 +141,7 @@ public static class TiledProjectFile
         json.WriteEndObject();
     }
 
-    private static void WriteClass(Utf8JsonWriter json, int id, string name, List<Member> members)
+    private static void WriteClass(Utf8JsonWriter json, int id, string name, List<Member> members, params string[] useAs)
     {
         json.WriteStartObject();
         json.WriteString("color", "#ffa0a0a4");
@@ -186,8 +162,7 @@ public static class TiledProjectFile
         json.WriteString("name", name);
         json.WriteString("type", "class");
         json.WriteStartArray("useAs");
-        json.WriteStringValue("object");
-        json.WriteStringValue("layer");
+        foreach (var use in useAs) json.WriteStringValue(use);
         json.WriteEndArray();
         json.WriteEndObject();
     }
