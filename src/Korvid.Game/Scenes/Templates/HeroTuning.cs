@@ -10,7 +10,12 @@ namespace Korvid.Game.Scenes.Templates;
 /// - letting go of jump cuts the rise to a tenth, so a quick tap (0.07 s) lifts about a tile;
 /// - a glide sets the fall to 1.25 u/s before each physics step, and gravity adds 1.96 during it, so the
 ///   hero sinks at about 3.2 u/s and from the top of a jump it carries about 15 tiles across;
-/// - a jump pressed up to 0.1 s after running off a ledge still counts (the grace window).
+/// - a jump pressed up to 0.1 s after running off a ledge still counts (the grace window), and so
+///   does one pressed up to 0.1 s before landing (<see cref="Player.HeroMovement.JumpBufferSeconds"/>);
+/// - three art pixels of a ceiling corner or a ledge lip are forgiven (<see cref="Player.HeroSurfaceAssist.Forgiveness"/>):
+///   a third of the body's half-width, enough for a clipped corner, never enough to pass a wall.
+/// The arc keeps one gravity up and down: a lighter apex and a heavier fall, re-tuned to keep 3
+/// tiles up and 5 across, would move every shipped replay for a change a 0.8 s jump barely shows.
 /// </summary>
 public static class HeroTuning
 {
