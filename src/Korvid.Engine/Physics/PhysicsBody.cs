@@ -73,43 +73,35 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>Hands the rigidbody's settings and kept motion to a body joining the world.</summary>
     public void ApplyAll()
     {
         if (Rigidbody == null) return;
-        ApplyBodyType();
-        Body.LinearDamping = Rigidbody.Drag;
-        Body.SleepingAllowed = Rigidbody.SleepingAllowed;
-        ApplyConstraints();
-        ApplyGravityScale();
-        Body.LinearVelocity = Rigidbody.StoredVelocity;
+        ApplySettings();
+        Body.LinearVelocity = Rigidbody.WithoutFrozenAxes(Rigidbody.StoredVelocity);
         Body.AngularVelocity = MathHelper.ToRadians(Rigidbody.StoredAngularVelocity);
     }
 
-    public void ApplyBodyType()
+    /// <summary>
+    /// The one place the rigidbody's settings reach Aether. Aether has world gravity only: scale 1
+    /// uses it, 0 ignores it, anything else adds the difference as a force each step.
+    /// </summary>
+    public void ApplySettings()
     {
         if (Rigidbody == null) return;
-        Body.BodyType = Rigidbody.BodyType switch
+        var settings = Rigidbody.Settings;
+        Body.BodyType = settings.BodyType switch
         {
             RigidbodyType.Kinematic => AetherBodyType.Kinematic,
             RigidbodyType.Static => AetherBodyType.Static,
             _ => AetherBodyType.Dynamic,
         };
         ApplyMass();
-    }
-
-    public void ApplyConstraints()
-    {
-        if (Rigidbody == null) return;
-        Body.FixedRotation = (Rigidbody.Constraints & RigidbodyConstraints.FreezeRotation) != 0;
+        Body.LinearDamping = settings.Drag;
+        Body.SleepingAllowed = settings.SleepingAllowed;
+        Body.FixedRotation = settings.FreezesRotation;
         Body.LinearVelocity = Rigidbody.WithoutFrozenAxes(Body.LinearVelocity);
-    }
-
-    /// <summary>Aether has world gravity only: scale 1 uses it, 0 ignores it, anything else adds the difference as a force each step.</summary>
-    public void ApplyGravityScale()
-    {
-        if (Rigidbody == null) return;
-        Body.IgnoreGravity = Rigidbody.GravityScale == 0f;
-        Body.Awake = true;
+        Body.IgnoreGravity = settings.GravityScale == 0f;
     }
 
     /// <summary>

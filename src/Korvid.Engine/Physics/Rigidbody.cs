@@ -11,14 +11,9 @@ namespace Korvid.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    private RigidbodyType _bodyType = RigidbodyType.Dynamic;
+    private RigidbodySettings _settings = RigidbodySettings.Default;
     private Vector2 _velocity;
     private float _angularVelocity;
-    private float _gravityScale = 1f;
-    private float _mass = 1f;
-    private float _drag;
-    private RigidbodyConstraints _constraints;
-    private bool _sleepingAllowed = true;
 
     internal PhysicsBody? Host;
     internal bool IsQueued;
@@ -27,13 +22,27 @@ public sealed class Rigidbody : Component
     internal bool HasMoveTarget;
     internal Vector2 MoveTarget;
 
-    public RigidbodyType BodyType
+    public RigidbodySettings Settings
     {
-        get => _bodyType;
-        set { _bodyType = value; Host?.ApplyBodyType(); }
+        get => _settings;
+        set
+        {
+            if (!(value.Mass > 0)) throw new ArgumentOutOfRangeException(nameof(value), value.Mass, "Mass must be positive.");
+            _settings = value;
+            // The motion kept for a body not yet in the world obeys the constraints as well.
+            _velocity = WithoutFrozenAxes(_velocity);
+            if (_settings.FreezesRotation) _angularVelocity = 0;
+            Host?.ApplySettings();
+        }
     }
 
-    public bool IsKinematic => _bodyType == RigidbodyType.Kinematic;
+    public RigidbodyType BodyType
+    {
+        get => _settings.BodyType;
+        set => Settings = _settings with { BodyType = value };
+    }
+
+    public bool IsKinematic => _settings.BodyType == RigidbodyType.Kinematic;
 
     /// <summary>Units per second. Frozen axes always read 0.</summary>
     public Vector2 Velocity
@@ -54,7 +63,7 @@ public sealed class Rigidbody : Component
         get => Host != null ? MathHelper.ToDegrees(Host.Body.AngularVelocity) : _angularVelocity;
         set
         {
-            if ((_constraints & RigidbodyConstraints.FreezeRotation) != 0) value = 0;
+            if (_settings.FreezesRotation) value = 0;
             _angularVelocity = value;
             if (Host != null) Host.Body.AngularVelocity = MathHelper.ToRadians(value);
         }
@@ -63,37 +72,31 @@ public sealed class Rigidbody : Component
     /// <summary>Multiplies the world's gravity for this body: 0 floats, 2 falls twice as hard.</summary>
     public float GravityScale
     {
-        get => _gravityScale;
-        set { _gravityScale = value; Host?.ApplyGravityScale(); }
+        get => _settings.GravityScale;
+        set
+        {
+            Settings = _settings with { GravityScale = value };
+            WakeUp();
+        }
     }
 
     public float Mass
     {
-        get => _mass;
-        set
-        {
-            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive.");
-            _mass = value;
-            Host?.ApplyMass();
-        }
+        get => _settings.Mass;
+        set => Settings = _settings with { Mass = value };
     }
 
     /// <summary>Linear damping: the share of velocity lost per second, roughly.</summary>
     public float Drag
     {
-        get => _drag;
-        set { _drag = value; if (Host != null) Host.Body.LinearDamping = value; }
+        get => _settings.Drag;
+        set => Settings = _settings with { Drag = value };
     }
 
     public RigidbodyConstraints Constraints
     {
-        get => _constraints;
-        set
-        {
-            _constraints = value;
-            if (Host == null) { _velocity = WithoutFrozenAxes(_velocity); return; }
-            Host.ApplyConstraints();
-        }
+        get => _settings.Constraints;
+        set => Settings = _settings with { Constraints = value };
     }
 
     /// <summary>
@@ -105,8 +108,8 @@ public sealed class Rigidbody : Component
 
     public bool SleepingAllowed
     {
-        get => _sleepingAllowed;
-        set { _sleepingAllowed = value; if (Host != null) Host.Body.SleepingAllowed = value; }
+        get => _settings.SleepingAllowed;
+        set => Settings = _settings with { SleepingAllowed = value };
     }
 
     /// <summary>The body's position (the transform's until the body joins the world).</summary>
@@ -142,7 +145,7 @@ public sealed class Rigidbody : Component
         if (!IsFinite(force, "force")) return;
         if (mode == ForceMode.Impulse)
         {
-            Velocity += force / _mass;
+            Velocity += force / _settings.Mass;
             return;
         }
         PendingForce += force;
@@ -180,8 +183,8 @@ public sealed class Rigidbody : Component
 
     internal Vector2 WithoutFrozenAxes(Vector2 value)
     {
-        if ((_constraints & RigidbodyConstraints.FreezePositionX) != 0) value.X = 0;
-        if ((_constraints & RigidbodyConstraints.FreezePositionY) != 0) value.Y = 0;
+        if ((_settings.Constraints & RigidbodyConstraints.FreezePositionX) != 0) value.X = 0;
+        if ((_settings.Constraints & RigidbodyConstraints.FreezePositionY) != 0) value.Y = 0;
         return value;
     }
 

@@ -347,4 +347,23 @@ public class RigidbodyTests
         Assert.True(body.IsInWorld);
         Assert.Equal(3f, body.Velocity.X, 0.001f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Freezing_rotation_stops_a_spin_given_before_or_after_the_body_joins(bool joinedFirst)
+    {
+        using var engine = TestEngine.Create();
+        var box = engine.Box("box", Vector2.Zero, Vector2.One);
+        var body = box.AddComponent<Rigidbody>();
+        body.GravityScale = 0;
+        if (joinedFirst) engine.RunFrames(1);
+        body.AngularVelocity = 90;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        engine.RunFrames(10);
+
+        Assert.Equal(0f, body.AngularVelocity);
+        Assert.Equal(0f, box.Transform.Rotation, 0.001f);
+    }
 }
