@@ -18,6 +18,39 @@ public static class LevelBenchmark
     private const int WarmUpFrames = 900;
     private const int Frames = 6000;
 
+    private const int CrowdWarmUpFrames = 3600;
+    private const int CrowdPlatforms = 20;
+    private const int CrowdCannons = 10;
+
+    /// <summary>
+    /// Path platforms shuttling in the sky along the level, and cannons firing across it, so their
+    /// riding checks, moves, shots, bursts and recalls are in every frame measured. The cannons
+    /// stand clear of the hero: a hero shot dead pauses the game, and bursts made while paused
+    /// never end, so the pool would grow.
+    /// </summary>
+    private static void AddPlatformsAndCannons(GameEngine engine)
+    {
+        for (var i = 0; i < CrowdPlatforms; i++)
+        {
+            var from = new Microsoft.Xna.Framework.Vector2(8 + i * 16, 24 + (i % 3) * 4);
+            var path = engine.Templates.Instantiate(Korvid.Game.Scenes.Templates.PlatformTemplates.Path, from);
+            path.GetComponent<Korvid.Game.Objects.Platforms.PathToFollow>()!.PathPoints = new[] { from, from + new Microsoft.Xna.Framework.Vector2(10, i % 2 == 0 ? 0 : 6) };
+            var platform = engine.Templates.Instantiate(Korvid.Game.Scenes.Templates.PlatformTemplates.MovingPlatform, from);
+            platform.GetComponent<Korvid.Game.Objects.Platforms.PlatformMovingControl>()!.PathToFollow = path.GetComponent<Korvid.Game.Objects.Platforms.PathToFollow>();
+        }
+        for (var i = 0; i < CrowdCannons; i++)
+        {
+            // Far from the hero's meadow: half fire into the ground and break, half into the sky and are recalled.
+            var at = new Microsoft.Xna.Framework.Vector2(100 + i * 20, 30);
+            var aim = engine.CreateObject("aim");
+            aim.Transform.Position = at + new Microsoft.Xna.Framework.Vector2(i % 2 == 0 ? -4 : 4, i % 2 == 0 ? -10 : 10);
+            var cannon = engine.Templates.Instantiate(Korvid.Game.Scenes.Templates.ObstacleTemplates.Cannon, at).GetComponent<Korvid.Game.Enemies.Obstacles.CannonballSpawner>()!;
+            cannon.DirectionPoint = aim.Transform;
+            cannon.SpawnRate = 1f;
+            cannon.TimeOffset = i * 0.1f;
+        }
+    }
+
     public static void Run(string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvid-bench-" + Guid.NewGuid().ToString("N"));
@@ -26,6 +59,8 @@ public static class LevelBenchmark
         engine.Start(BootScene.Name);
         engine.Scenes.LoadScene("Level_Forest_1");
         engine.RunFrame(1f / 60f);
+        var crowd = args.Contains("--crowd");
+        if (crowd) AddPlatformsAndCannons(engine);
         // The hero runs back and forth on the start meadow and jumps every second.
         var frame = 0;
         var still = args.Contains("--still");
@@ -45,7 +80,9 @@ public static class LevelBenchmark
             engine.RunFrame(1f / 60f);
         }
 
-        for (var i = 0; i < WarmUpFrames; i++) Step();
+        // The cannons' pool grows to its peak of balls in flight over their first minute.
+        var warmUp = crowd ? CrowdWarmUpFrames : WarmUpFrames;
+        for (var i = 0; i < warmUp; i++) Step();
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -56,7 +93,8 @@ public static class LevelBenchmark
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var aether = engine.Physics.LibraryAllocatedBytes - aetherBefore;
 
-        Console.WriteLine($"Level_Forest_1, {Frames} headless frames after {WarmUpFrames} of warm-up (hero running and jumping, a 60-particle burst every 3.5 s)");
+        var extra = crowd ? $", {CrowdPlatforms} path platforms and {CrowdCannons} cannons" : "";
+        Console.WriteLine($"Level_Forest_1{extra}, {Frames} headless frames after {warmUp} of warm-up (hero running and jumping, a 60-particle burst every 3.5 s)");
         Console.WriteLine($"  frame cost      : {watch.Elapsed.TotalMilliseconds / Frames:F3} ms (update, physics, draw list)");
         Console.WriteLine($"  allocated       : {(double)(bytes - aether) / Frames:F0} bytes per frame by our code, {(double)aether / Frames:F0} inside Aether's steps");
         Console.WriteLine($"  collections     : gen0 {GC.CollectionCount(0) - gen0}, gen2 {GC.CollectionCount(2) - gen2}");

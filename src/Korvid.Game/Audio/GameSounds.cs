@@ -17,6 +17,7 @@ public static class GameSounds
         foreach (var recipe in HeroSounds.All()) yield return recipe;
         foreach (var recipe in PickupSounds.All()) yield return recipe;
         foreach (var recipe in LevelSounds.All()) yield return recipe;
+        foreach (var recipe in HazardSounds.All()) yield return recipe;
         foreach (var recipe in EnemySounds.All()) yield return recipe;
         foreach (var recipe in CreatureSounds.All()) yield return recipe;
         foreach (var recipe in CrawlerSounds.All()) yield return recipe;

@@ -28,6 +28,13 @@ public static class SoundIds
     public const string WrongOrder = "wrong_order";
     public const string Button = "button";
     public const string BridgePress = "bridge_press";
+    public const string Switch = "switch";
+    public const string KeyPlaced = "key_placed";
+
+    // Hazards.
+    public const string CannonShot = "cannon_shot";
+    public const string CannonballBreak = "cannonball_break";
+    public const string SpearOut = "spear_out";
     public const string HiddenRoom = "hidden_room";
     public const string VaseCrack = "vase_crack";
     public const string VaseBreak = "vase_break";

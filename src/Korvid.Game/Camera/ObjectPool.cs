@@ -106,6 +106,26 @@ public sealed class ObjectPool : Behaviour
 
     public void ClearGameFromObjects() => DeactivateAll(_listOfObst);
 
+    /// <summary>
+    /// Books <paramref name="copies"/> more copies of a kind for this scene and makes them now, so
+    /// a level whose cannons keep many balls in flight does not grow the pool during play. The
+    /// bookings start again at every scene load; copies made for an earlier scene count.
+    /// </summary>
+    public void Reserve(ObstacleType type, int copies)
+    {
+        var index = (int)type;
+        if (index < 0 || index >= _listOfObst.Length || copies <= 0) return;
+        if (_reserved.Length != _listOfObst.Length) _reserved = new int[_listOfObst.Length];
+        _reserved[index] += copies;
+        var list = _listOfObst[index];
+        while (list.Count < _reserved[index])
+        {
+            var copy = MakeCopy(_obstacleObject[index]);
+            if (copy == null) return;
+            list.Add(copy);
+        }
+    }
+
     /// <summary>How many copies an entry holds (tests and the pool's own checks).</summary>
     public int CopyCount(ParticleType type) => (int)type < _listOfParticles.Length ? _listOfParticles[(int)type].Count : 0;
 
@@ -114,6 +134,7 @@ public sealed class ObjectPool : Behaviour
     private void OnSceneLoaded(string scene)
     {
         if (!_isActivePool) return;
+        Array.Clear(_reserved);
         DeactivateAll(_listOfParticles);
         DeactivateAll(_listOfObst);
     }
@@ -182,5 +203,6 @@ public sealed class ObjectPool : Behaviour
         return copy;
     }
 
+    private int[] _reserved = Array.Empty<int>();
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 }

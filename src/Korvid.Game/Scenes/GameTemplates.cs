@@ -22,5 +22,6 @@ public static class GameTemplates
         BatTemplate.Register(engine);
         PickupTemplates.Register(engine);
         PlatformTemplates.Register(engine);
+        ObstacleTemplates.Register(engine);
     }
 }

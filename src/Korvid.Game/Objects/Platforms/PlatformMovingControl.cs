@@ -37,6 +37,9 @@ public class PlatformMovingControl : Behaviour, ICarrier
 
     public bool IsMoving => !NeedTrigger && _noAllPathPoints >= 2;
 
+    /// <summary>Whether the hero standing on it rides along (a saw carries no one).</summary>
+    protected virtual bool Carries => true;
+
     protected override void OnEnabled() => StartRoutine(StepAfterPhysics());
 
     protected override void OnDisabled() => _seat.Release(Transform);
@@ -48,7 +51,7 @@ public class PlatformMovingControl : Behaviour, ICarrier
         while (true)
         {
             yield return Wait.PhysicsStep;
-            _seat.Update(Transform, _collider, this, _stepVelocity.Y * Time.FixedDeltaTime);
+            if (Carries) _seat.Update(Transform, _collider, this, _stepVelocity.Y * Time.FixedDeltaTime);
             PhysicsStep();
         }
     }
