@@ -31,12 +31,25 @@ public static class MainMenuScene
             Entry(engine, root, 1, "Worlds", ButtonTypes.CONTINUE),
             Entry(engine, root, 2, "Settings", ButtonTypes.SETTINGS),
             Entry(engine, root, 3, "Achievements", ButtonTypes.ACHIEVEMENTS_MOBILE),
-            Entry(engine, root, 4, "Quit", ButtonTypes.EXIT),
+            Quit(engine, root),
         };
         MenuScreen.Column(root, buttons);
         root.AddComponent<AchievementListKey>();
         UIBackButton.Add(root, UIBackButton.ActionType.NONE).Activated += () => LevelManager.S_LevelManager?.LoadTitle();
         MenuScreen.ChooseAndBack(engine, root);
+    }
+
+    /// <summary>Quit, on the desktop only: a phone leaves a game its own way. Its label says what it does there.</summary>
+    private static UIMainMenuButton Quit(GameEngine engine, Korvid.Engine.Core.SceneObject root)
+    {
+        var quit = Entry(engine, root, 4, "Quit", ButtonTypes.EXIT);
+        var place = quit.Owner.AddComponent<PlatformDependentObject>();
+        place._mobileEnable = false;
+        var label = quit.Owner.AddComponent<PlatformDependentText>();
+        label._platformDepText = quit.Owner.GetComponentInChildren<Text>();
+        label._texts.Add(new PlatformText(PlatformText.PlatformType.BOTH, "Quit"));
+        label._texts.Add(new PlatformText(PlatformText.PlatformType.STANDALONE, "Quit to desktop"));
+        return quit;
     }
 
     private static UIMainMenuButton Entry(GameEngine engine, Korvid.Engine.Core.SceneObject root, int row, string label, ButtonTypes type)
