@@ -53,7 +53,7 @@ public static class HangingSpiderTemplates
         spider.TimeBetweenFalling = SpiderTuning.TimeBetweenFalling;
         spider.DetectionLayerList = new List<LayerMask> { PhysicsLayers.Table.GetMask("Player") };
         TemplateParts.Sound(engine, obj, SoundIds.SpiderDrop);
-        spider.GroundDetectorSizeAndOffset = new Vector3(SpiderTuning.DetectorWidth, 0, SpiderTuning.DropLength - SpiderTuning.HangLength);
+        spider.GroundDetectorSizeAndOffset = new Vector3(SpiderTuning.DetectorWidth, 0, SpiderTuning.DetectorHeight);
         HangingLook(engine, obj, withDrop: true);
     }
 

@@ -2,6 +2,7 @@ using Korvid.Engine;
 using Korvid.Engine.Animation;
 using Korvid.Engine.Core;
 using Korvid.Game.Audio;
+using Korvid.Game.Enemies;
 using Korvid.Game.Enemies.Spiders;
 
 namespace Korvid.Game.Scenes.Templates;
@@ -68,6 +69,9 @@ public static class SpiderTemplates
         hill.AntLaunchSpeed = SpiderTuning.AntThrow;
         hill.MaxAntsSpawned = SpiderTuning.HillStock;
         hill.IsAttackingType = true;
+        // It feels the hero all round and turns to throw at him, even one coming up behind it.
+        hill.IsFollowingType = true;
+        hill.DetectionType = FollowingEnemy.DetectionTypeEnum.CIRCLE;
         hill.DetectionDistance = SpiderTuning.HillSight;
         hill.AttackDistance = SpiderTuning.HillThrowDistance;
         hill.BurstCount = SpiderTuning.HillBurst;
