@@ -19,8 +19,8 @@ namespace Korvid.Bench;
 public static class EnemyBenchmark
 {
     private const int Enemies = 40;
-    private const int WarmUpFrames = 300;
-    private const int Frames = 3000;
+    internal const int WarmUpFrames = 300;
+    internal const int Frames = 3000;
     private const string Scene = "Level_Forest_1";
 
     public static void Run(string[] args)
@@ -42,13 +42,15 @@ public static class EnemyBenchmark
         EnemyKindsBenchmark.Run(cached.Ms / Enemies);
     }
 
-    /// <summary>Frame cost, and bytes allocated per frame less what Aether allocates inside its step.</summary>
-    private static (double Ms, double Bytes) Measure(uint refreshCount)
+    private static (double Ms, double Bytes) Measure(uint refreshCount) => MeasureLevel(e => Build(e, refreshCount));
+
+    /// <summary>Frame cost of a level built in code, and bytes allocated per frame less what Aether allocates inside its step.</summary>
+    internal static (double Ms, double Bytes) MeasureLevel(Action<GameEngine> build)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvid-bench-" + Guid.NewGuid().ToString("N"));
         var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
-        engine.Scenes.Registry.Register(Scene, e => Build(e, refreshCount));
+        engine.Scenes.Registry.Register(Scene, e => build(e));
         engine.Start(BootScene.Name);
         engine.Scenes.LoadScene(Scene);
         for (var i = 0; i < WarmUpFrames; i++) engine.RunFrame(1f / 60f);
@@ -84,7 +86,7 @@ public static class EnemyBenchmark
         engine.Templates.Instantiate(HeroTemplate.Name, new Vector2(120, 10));
     }
 
-    private static void Ground(GameEngine engine, Vector2 min, Vector2 max)
+    internal static void Ground(GameEngine engine, Vector2 min, Vector2 max)
     {
         var obj = engine.CreateObject("ground", active: false);
         obj.Layer = PhysicsLayers.Ground;

@@ -1,10 +1,5 @@
-using System.Diagnostics;
 using Korvid.Engine;
-using Korvid.Engine.Logging;
-using Korvid.Engine.Physics;
-using Korvid.Game;
 using Korvid.Game.Enemies.Spiders;
-using Korvid.Game.Scenes;
 using Korvid.Game.Scenes.Templates;
 using Microsoft.Xna.Framework;
 
@@ -18,9 +13,6 @@ namespace Korvid.Bench;
 public static class EnemyKindsBenchmark
 {
     private const int Enemies = 40;
-    private const int WarmUpFrames = 300;
-    private const int Frames = 3000;
-    private const string Scene = "Level_Forest_1";
     private const float CeilingY = 9;
 
     private static readonly string[] Kinds =
@@ -32,7 +24,7 @@ public static class EnemyKindsBenchmark
     /// <summary>Prints one line per kind, its cost per enemy next to <paramref name="fluffyMsPerEnemy"/>.</summary>
     public static void Run(double fluffyMsPerEnemy)
     {
-        Console.WriteLine($"{Enemies} of each kind, {Frames} headless frames after {WarmUpFrames} of warm-up, best of three");
+        Console.WriteLine($"{Enemies} of each kind, {EnemyBenchmark.Frames} headless frames after {EnemyBenchmark.WarmUpFrames} of warm-up, best of three");
         Console.WriteLine($"  {"fluffy",-15}: {fluffyMsPerEnemy * 1000:F2} µs per enemy per frame");
         foreach (var kind in Kinds)
         {
@@ -46,32 +38,13 @@ public static class EnemyKindsBenchmark
         }
     }
 
-    private static (double Ms, double Bytes) Measure(string kind)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "korvid-bench-" + Guid.NewGuid().ToString("N"));
-        var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = data, Log = new Log { WriteToStandardError = false } });
-        GameScenes.Register(engine);
-        engine.Scenes.Registry.Register(Scene, e => Build(e, kind));
-        engine.Start(BootScene.Name);
-        engine.Scenes.LoadScene(Scene);
-        for (var i = 0; i < WarmUpFrames; i++) engine.RunFrame(1f / 60f);
-
-        var libraryBefore = engine.Physics.LibraryAllocatedBytes;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) engine.RunFrame(1f / 60f);
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (engine.Physics.LibraryAllocatedBytes - libraryBefore);
-        engine.Dispose();
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        return (watch.Elapsed.TotalMilliseconds / Frames, (double)bytes / Frames);
-    }
+    private static (double Ms, double Bytes) Measure(string kind) => EnemyBenchmark.MeasureLevel(e => Build(e, kind));
 
     private static void Build(GameEngine engine, string kind)
     {
-        Ground(engine, new Vector2(-10, -5), new Vector2(250, 0));
-        for (var x = 0; x <= 240; x += 24) Ground(engine, new Vector2(x, 0), new Vector2(x + 1, 4));
-        Ground(engine, new Vector2(-10, CeilingY), new Vector2(250, CeilingY + 1));
+        EnemyBenchmark.Ground(engine, new Vector2(-10, -5), new Vector2(250, 0));
+        for (var x = 0; x <= 240; x += 24) EnemyBenchmark.Ground(engine, new Vector2(x, 0), new Vector2(x + 1, 4));
+        EnemyBenchmark.Ground(engine, new Vector2(-10, CeilingY), new Vector2(250, CeilingY + 1));
         for (var i = 0; i < Enemies; i++)
         {
             var x = 4 + 6 * i;
@@ -87,14 +60,5 @@ public static class EnemyKindsBenchmark
             obj.SetActive(true);
         }
         engine.Templates.Instantiate(HeroTemplate.Name, new Vector2(120, 0));
-    }
-
-    private static void Ground(GameEngine engine, Vector2 min, Vector2 max)
-    {
-        var obj = engine.CreateObject("ground", active: false);
-        obj.Layer = PhysicsLayers.Ground;
-        obj.Transform.Position = (min + max) * 0.5f;
-        obj.AddComponent<BoxCollider>().Size = max - min;
-        obj.SetActive(true);
     }
 }

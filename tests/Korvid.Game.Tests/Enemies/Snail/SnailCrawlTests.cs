@@ -60,6 +60,24 @@ public class SnailCrawlTests
     }
 
     [Fact]
+    public void A_snail_turned_upside_down_in_the_map_starts_under_a_ceiling_and_crawls_along_it()
+    {
+        SnailControl? snail = null;
+        using var world = new HeroWorld(e =>
+        {
+            HeroWorld.AddGround(e, new Vector2(-20, 12), new Vector2(20, 14));
+            // A map object turned by half a turn, placed at its feet on the ceiling's underside.
+            snail = Snail(e, new Vector2(0, 12), configure: s => s.Transform.Rotation = 180);
+        }, heroAt: new Vector2(-30, 0));
+
+        var startX = snail!.Transform.Position.X;
+        world.Run(60 * 3);
+        Assert.Equal(STICK_TO.CEILING, snail.StickTo);
+        Assert.InRange(snail.Transform.Position.Y, 12 - SnailTuning.HalfSize - 0.1f, 12 - SnailTuning.HalfSize + 0.05f);
+        Assert.True(MathF.Abs(snail.Transform.Position.X - startX) > 1, "it did not crawl");
+    }
+
+    [Fact]
     public void A_snail_pushes_only_in_the_last_quarter_of_its_crawl_cycle()
     {
         SnailControl? snail = null;

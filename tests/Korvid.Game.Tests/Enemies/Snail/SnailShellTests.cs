@@ -97,8 +97,15 @@ public class SnailShellTests
         SnailControl? snail = null;
         using var world = new HeroWorld(e => snail = SnailCrawlTests.Snail(e, new Vector2(-6, 0), configure: s => s.Speed = 0));
 
+        // The hero faces left at the start, towards the snail.
+        world.Hero.SetSling();
+        var bullets = world.Hero.BulletCount;
+        world.Press(Korvid.Game.InputNames.Fire1);
+        world.Run(1);
+        world.Release(Korvid.Game.InputNames.Fire1);
+        Assert.True(world.RunUntil(() => snail!.State == SnailState.IN_SHELL, 60) > 0, "the shot did not send it into its shell");
+        Assert.Equal(bullets - 1, world.Hero.BulletCount);
         Assert.True(snail!.HandleBullet());
-        Assert.Equal(SnailState.IN_SHELL, snail.State);
         snail.HandleSpearObstacle();
         snail.Die();
         world.Run(2);
