@@ -26,7 +26,7 @@ public static class TitleScene
 
         // The view is centred on the origin: the prompt sits between the logo and the horizon.
         var prompt = engine.CreateObject("Prompt");
-        prompt.Transform.Position = new Vector2(0, -3.2f);
+        prompt.Transform.Position = new Vector2(0, -2.4f);
         prompt.AddComponent<TextRenderer>().Text = TitleScreenListener.KeyboardPrompt;
         prompt.AddComponent<TitleScreenListener>();
         prompt.AddComponent<AchievementListKey>();
