@@ -23,5 +23,6 @@ public static class GameTemplates
         PickupTemplates.Register(engine);
         PlatformTemplates.Register(engine);
         ObstacleTemplates.Register(engine);
+        DoorTemplates.Register(engine);
     }
 }

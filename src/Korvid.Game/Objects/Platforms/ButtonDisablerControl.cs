@@ -17,8 +17,7 @@ public sealed class ButtonDisablerControl : Behaviour
     public List<Sprite?> SpriteList = new();
 
     private bool _isPressed;
-    private float _topPoint;
-    private float _lowPoint;
+    private Bounds _bounds;
     private SpriteRenderer? _sr;
     private AudioSource? _audioSrc;
 
@@ -27,12 +26,7 @@ public sealed class ButtonDisablerControl : Behaviour
     protected override void OnFirstFrame()
     {
         var collider = GetComponent<Collider>();
-        if (collider != null)
-        {
-            var bounds = collider.Bounds;
-            _topPoint = bounds.Max.Y;
-            _lowPoint = bounds.Min.Y;
-        }
+        if (collider != null) _bounds = collider.Bounds;
         _sr = GetComponent<SpriteRenderer>();
         _audioSrc = GetComponent<AudioSource>();
         ShowSprite();
@@ -41,7 +35,7 @@ public sealed class ButtonDisablerControl : Behaviour
     protected override void OnCollisionBegin(Collision collision)
     {
         if (_isPressed || !Comparator.CompareToPlayerTag(collision.OtherTag)) return;
-        if (!PressSide.IsPressing(Transform, collision.Other, _topPoint, _lowPoint)) return;
+        if (!PressSide.IsPressing(Transform, collision.Other, _bounds)) return;
         _audioSrc?.Play();
         _isPressed = true;
         ShowSprite();
