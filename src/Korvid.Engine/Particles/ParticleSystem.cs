@@ -20,8 +20,6 @@ public sealed class ParticleSystem : Behaviour, IRenderable
     private readonly bool[] _burstFired = new bool[MaxBursts];
     private Particle[] _particles = new Particle[64];
     private float _emitDebt;
-    private string _sortingLayer = SortingLayers.Default;
-    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
     private bool _registered;
 
     /// <summary>Seconds one cycle of emission lasts.</summary>
@@ -55,16 +53,18 @@ public sealed class ParticleSystem : Behaviour, IRenderable
     public float EmitSpread { get; set; } = 360f;
 
     public Ink Ink { get; set; } = Ink.Shapes;
-    public int SortingOrder { get; set; }
+    public SortingPlace Sorting { get; } = new();
+
+    public int SortingOrder
+    {
+        get => Sorting.Order;
+        set => Sorting.Order = value;
+    }
 
     public string SortingLayer
     {
-        get => _sortingLayer;
-        set
-        {
-            _sortingLayerIndex = SortingLayers.Require(value);
-            _sortingLayer = value;
-        }
+        get => Sorting.Layer;
+        set => Sorting.Layer = value;
     }
 
     /// <summary>How many particles can live at once; changing it drops the live ones.</summary>
@@ -285,7 +285,7 @@ public sealed class ParticleSystem : Behaviour, IRenderable
             // Half-up rounding, so a particle on a pixel boundary does not flicker between two pixels.
             command.Position = new Vector2(MathF.Floor(centre.X - pixels * 0.5f + 0.5f), MathF.Floor(centre.Y - pixels * 0.5f + 0.5f));
             command.Size = new Vector2(pixels, pixels);
-            queue.Add(command, SortingLayers.Key(_sortingLayerIndex, SortingOrder));
+            queue.Add(command, Sorting.Key);
         }
     }
 }

@@ -9,11 +9,8 @@ namespace Korvid.Engine.Rendering;
 /// negative x scale mirrors it (as <see cref="FlipX"/> does), rotation turns it about the pivot.
 /// Drawn while its object is active in the hierarchy and <see cref="Enabled"/> is set.
 /// </summary>
-public sealed class SpriteRenderer : Component, IRenderable
+public sealed class SpriteRenderer : DrawnComponent
 {
-    private string _sortingLayer = SortingLayers.Default;
-    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
-    private bool _registered;
 
     public Sprite? Sprite { get; set; }
 
@@ -23,19 +20,7 @@ public sealed class SpriteRenderer : Component, IRenderable
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
     public bool Enabled { get; set; } = true;
-    public int SortingOrder { get; set; }
-
-    public string SortingLayer
-    {
-        get => _sortingLayer;
-        set
-        {
-            _sortingLayerIndex = SortingLayers.Require(value);
-            _sortingLayer = value;
-        }
-    }
-
-    public bool IsVisible => Enabled && _registered && Sprite != null;
+    public bool IsVisible => Enabled && IsRegistered && Sprite != null;
 
     /// <summary>The world-space box around the drawn sprite (a zero box at the position when there is no sprite).</summary>
     public Bounds Bounds
@@ -53,17 +38,7 @@ public sealed class SpriteRenderer : Component, IRenderable
         }
     }
 
-    internal override void OnHierarchyActiveChanged(bool active)
-    {
-        if (active == _registered) return;
-        _registered = active;
-        if (active) Engine.Renderer.Register(this);
-        else Engine.Renderer.Unregister(this);
-    }
-
-    internal override void OnOwnerDestroyed() => OnHierarchyActiveChanged(false);
-
-    public void Collect(RenderQueue queue, in ViewTransform view)
+    public override void Collect(RenderQueue queue, in ViewTransform view)
     {
         var sprite = Sprite;
         if (!Enabled || sprite == null || Color.A == 0) return;
@@ -97,7 +72,7 @@ public sealed class SpriteRenderer : Component, IRenderable
             Rotation = rotation,
             Origin = origin,
         };
-        queue.Add(command, SortingLayers.Key(_sortingLayerIndex, SortingOrder));
+        queue.Add(command, Sorting.Key);
     }
 
     // The sprite's rectangle in the object's own space (world units, y up), pivot at the origin.

@@ -7,12 +7,9 @@ namespace Korvid.Engine.Rendering;
 /// Text placed in the world: its first line's top sits on the object's position, aligned
 /// left, centred or right about it; with <see cref="MaxWidth"/> set it wraps at that many pixels.
 /// </summary>
-public sealed class TextRenderer : Component, IRenderable
+public sealed class TextRenderer : DrawnComponent
 {
     private readonly TextBlock _block = new();
-    private string _sortingLayer = SortingLayers.Default;
-    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
-    private bool _registered;
 
     public string Text { get; set; } = "";
     public BitmapFont? Font { get; set; }
@@ -25,31 +22,9 @@ public sealed class TextRenderer : Component, IRenderable
     public int LineSpacing { get; set; } = 1;
     public float Alpha { get; set; } = 1f;
     public bool Enabled { get; set; } = true;
-    public int SortingOrder { get; set; }
-
-    public string SortingLayer
-    {
-        get => _sortingLayer;
-        set
-        {
-            _sortingLayerIndex = SortingLayers.Require(value);
-            _sortingLayer = value;
-        }
-    }
-
     internal override void OnAttached() => Font ??= Engine.Renderer.Fonts.Default;
 
-    internal override void OnHierarchyActiveChanged(bool active)
-    {
-        if (active == _registered) return;
-        _registered = active;
-        if (active) Engine.Renderer.Register(this);
-        else Engine.Renderer.Unregister(this);
-    }
-
-    internal override void OnOwnerDestroyed() => OnHierarchyActiveChanged(false);
-
-    public void Collect(RenderQueue queue, in ViewTransform view)
+    public override void Collect(RenderQueue queue, in ViewTransform view)
     {
         if (!Enabled || Text.Length == 0) return;
         var font = Font ??= Engine.Renderer.Fonts.Default;
@@ -63,6 +38,6 @@ public sealed class TextRenderer : Component, IRenderable
             _ => anchor.X,
         };
         var box = new Rectangle((int)MathF.Floor(left), (int)MathF.Floor(anchor.Y), width, _block.Height(LineSpacing));
-        _block.Draw(queue, box, Alignment, VerticalAlignment.Top, Ink, Alpha, LineSpacing, SortingLayers.Key(_sortingLayerIndex, SortingOrder));
+        _block.Draw(queue, box, Alignment, VerticalAlignment.Top, Ink, Alpha, LineSpacing, Sorting.Key);
     }
 }

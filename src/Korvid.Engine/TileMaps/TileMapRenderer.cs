@@ -1,4 +1,3 @@
-using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
@@ -8,13 +7,10 @@ namespace Korvid.Engine.TileMaps;
 /// Draws the visible cells of the tile map on the same object. It is in the renderer's list while
 /// its object is active and it is enabled; a hidden-room cover switches it off to reveal the room.
 /// </summary>
-public sealed class TileMapRenderer : Component, IRenderable
+public sealed class TileMapRenderer : DrawnComponent
 {
     private bool _enabled = true;
-    private bool _registered;
     private TileMap? _map;
-    private string _sortingLayer = SortingLayers.Default;
-    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
 
     public bool Enabled
     {
@@ -23,20 +19,7 @@ public sealed class TileMapRenderer : Component, IRenderable
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (IsAttached) Refresh();
-        }
-    }
-
-    /// <summary>Draw order within the sorting layer; higher draws later (in front).</summary>
-    public int SortingOrder { get; set; }
-
-    public string SortingLayer
-    {
-        get => _sortingLayer;
-        set
-        {
-            _sortingLayerIndex = SortingLayers.Require(value);
-            _sortingLayer = value;
+            RefreshRegistration();
         }
     }
 
@@ -45,26 +28,9 @@ public sealed class TileMapRenderer : Component, IRenderable
 
     public float Alpha { get; set; } = 1f;
 
-    public bool IsRegistered => _registered;
+    protected override bool WantsDrawing => _enabled;
 
-    internal override void OnHierarchyActiveChanged(bool active) => Refresh();
-
-    internal override void OnOwnerDestroyed()
-    {
-        if (_registered) Engine.Renderer.Unregister(this);
-        _registered = false;
-    }
-
-    private void Refresh()
-    {
-        var wanted = _enabled && Owner.ActiveInHierarchy && !Owner.IsDestroyed;
-        if (wanted == _registered) return;
-        if (wanted) Engine.Renderer.Register(this);
-        else Engine.Renderer.Unregister(this);
-        _registered = wanted;
-    }
-
-    public void Collect(RenderQueue queue, in ViewTransform view)
+    public override void Collect(RenderQueue queue, in ViewTransform view)
     {
         _map ??= GetComponent<TileMap>();
         var map = _map;
@@ -88,7 +54,7 @@ public sealed class TileMapRenderer : Component, IRenderable
         var maxY = Math.Min(map.Height - 1, (int)MathF.Floor((camera.Y + halfHeight - origin.Y) / cell));
 
         var command = new DrawCommand { Alpha = Alpha, Ink = Ink.Shapes };
-        var key = SortingLayers.Key(_sortingLayerIndex, SortingOrder);
+        var key = Sorting.Key;
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)

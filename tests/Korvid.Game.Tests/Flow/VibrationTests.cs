@@ -146,13 +146,24 @@ public sealed class VibrationTests : IDisposable
     [Fact]
     public void Without_a_gamepad_vibrating_does_nothing_and_nothing_fails()
     {
-        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = new Log { WriteToStandardError = false } });
+        var log = new Log { WriteToStandardError = false };
+        var errors = new List<string>();
+        log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        using var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log });
         var vibration = new GamepadVibration(engine.Input.Rumble);
 
         vibration.Init();
         vibration.VibrateNope();
         vibration.Vibrate(400);
         engine.RunFrame(0.02f);
+        Assert.Empty(errors);
+
+        // A pad plugged in meanwhile does not get the rumble asked for before it was there.
+        var motor = new RecordingMotor();
+        engine.Input.Rumble.Motor = motor;
+        for (var i = 0; i < 30; i++) engine.RunFrame(0.02f);
+        Assert.False(engine.Input.Rumble.IsRumbling);
+        Assert.DoesNotContain(motor.Levels, level => level.Low > 0 || level.High > 0);
     }
 
     private sealed class RecordingMotor : IRumbleMotor
