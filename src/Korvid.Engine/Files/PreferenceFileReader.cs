@@ -47,8 +47,10 @@ public static class PreferenceFileReader
         }
         catch (JsonException exception)
         {
-            problems.Add($"it is damaged after {values.Count} readable values ({exception.Message})");
+            problems.Add($"it is damaged after {Values(values.Count)} ({exception.Message})");
         }
         return (values, problems);
     }
+
+    public static string Values(int count) => count == 1 ? "1 value" : $"{count} values";
 }

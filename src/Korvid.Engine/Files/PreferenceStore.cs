@@ -68,7 +68,7 @@ public sealed class PreferenceStore
         WasDamaged = true;
         var kept = TryKeepAside(_path);
         _log.Error($"Preferences: {_path} is damaged: {string.Join("; ", problems)}. Kept it as {kept ?? "(could not move it)"}; "
-                   + $"{_values.Count} values were read, the rest take their defaults.");
+                   + $"{PreferenceFileReader.Values(_values.Count)} read, the rest take their defaults.");
         // Only once the damaged file is safe aside may the readable values replace it; else this run keeps them in memory.
         if (kept != null) Save();
         else _path = null;
