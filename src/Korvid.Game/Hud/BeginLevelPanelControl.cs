@@ -1,8 +1,10 @@
+using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Routines;
 using Korvid.Engine.UI;
 using Korvid.Game.Flow;
+using Korvid.Game.Menus;
 using Korvid.Game.Progress;
 
 namespace Korvid.Game.Hud;
@@ -20,9 +22,14 @@ public sealed class BeginLevelPanelControl : Behaviour
     public float TimeToFade = 2;
     public Text? StartHint;
 
-    public const string KeyboardHint = "Press Space to play";
-    public const string GamepadHint = "Press A to play";
     public const string TouchHint = "Tap jump to play";
+
+    // Made once the panel opens, from the keys the player has bound to jump.
+    private string _keyboardHint = "";
+    private string _gamepadHint = "";
+
+    /// <summary>"Press KEY to play", naming the keyboard key (or the pad button) bound to jump.</summary>
+    public static string PressHint(GameEngine engine, bool pad) => "Press " + MenuScreen.KeyFor(engine, InputNames.Jump, pad) + " to play";
 
     private bool _resumed;
 
@@ -30,6 +37,8 @@ public sealed class BeginLevelPanelControl : Behaviour
     {
         GameStateManager.S_GameState?.PauseGame();
         StartRoutine(CountToStart());
+        _keyboardHint = PressHint(Engine, pad: false);
+        _gamepadHint = PressHint(Engine, pad: true);
         ShowHint();
         var world = (int)(LevelManager.S_LevelManager?.CurrentLevel.Theme ?? GameStateManager.LevelTheme.NONE);
         if (ThemeImg != null && world < ThemeSprites.Count && ThemeSprites[world] != null) ThemeImg.Sprite = ThemeSprites[world];
@@ -44,7 +53,7 @@ public sealed class BeginLevelPanelControl : Behaviour
     private void ShowHint()
     {
         if (StartHint == null) return;
-        var hint = Input.LastUsedDeviceWasPointer ? TouchHint : Input.LastUsedGamepad ? GamepadHint : KeyboardHint;
+        var hint = Input.LastUsedDeviceWasPointer ? TouchHint : Input.LastUsedGamepad ? _gamepadHint : _keyboardHint;
         if (!ReferenceEquals(StartHint.Content, hint)) StartHint.Content = hint;
     }
 

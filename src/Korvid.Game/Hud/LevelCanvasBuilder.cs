@@ -235,7 +235,7 @@ public static class LevelCanvasBuilder
         Icon(engine, inside, Hud, "hud_timer", 112, 74);
         info.TimeTxt = Label(engine, inside, "", 122, 74, 54);
 
-        begin.StartHint = Label(engine, inside, BeginLevelPanelControl.KeyboardHint, 0, 89, width, HorizontalAlignment.Center);
+        begin.StartHint = Label(engine, inside, "", 0, 89, width, HorizontalAlignment.Center);
         return frame;
     }
 

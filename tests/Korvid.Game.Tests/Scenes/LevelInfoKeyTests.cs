@@ -34,11 +34,13 @@ public sealed class LevelInfoKeyTests : IDisposable
     public void The_start_panel_names_the_jump_button_of_the_device_used_last()
     {
         var panel = _game.Engine.Services.Find<CanvasControl>()!.BeginPanel!.GetComponent<BeginLevelPanelControl>()!;
-        Assert.Equal(BeginLevelPanelControl.KeyboardHint, panel.StartHint!.Content);
+        _game.Frames(1);
+        Assert.True(panel.Owner.ActiveInHierarchy);
+        Assert.Equal("Press Space to play", panel.StartHint!.Content);
 
         _game.Engine.Input.LastUsedGamepad = true;
         _game.Frames(1);
-        Assert.Equal(BeginLevelPanelControl.GamepadHint, panel.StartHint.Content);
+        Assert.Equal("Press A to play", panel.StartHint.Content);
 
         _game.Engine.Input.LastUsedDeviceWasPointer = true;
         _game.Frames(1);
