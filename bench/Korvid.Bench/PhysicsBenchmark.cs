@@ -23,7 +23,7 @@ public static class PhysicsBenchmark
 {
     private const int Columns = 200;
     private const int Rows = 30;
-    private const float Cell = TileMapCollider.DefaultCellSize;
+    private const float Cell = TileGrid.CellSize;
     private const int Walkers = 40;
     private const int Platforms = 10;
     private const int Triggers = 30;
@@ -96,7 +96,7 @@ public static class PhysicsBenchmark
         var map = engine.CreateObject("ground");
         map.Layer = PhysicsLayers.Ground;
         map.Transform.Position = new Vector2(0, Rows * Cell);
-        map.AddComponent<TileMapCollider>().SetCells(level.Solid);
+        map.AddComponent<TileMapCollider>().SetCells(level.Solid, Cell);
 
         for (var i = 0; i < Walkers; i++)
         {

@@ -1,6 +1,8 @@
 using Korvid.Engine.Input;
 using Korvid.Engine.Logging;
 using Korvid.Engine.Physics;
+using Korvid.Engine.Rendering;
+using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine;
 
@@ -18,6 +20,12 @@ public sealed record EngineOptions
 
     /// <summary>Aether's continuous collision for this engine's world (off: see <see cref="PhysicsWorld.ContinuousCollisionDefault"/>).</summary>
     public bool ContinuousCollision { get; init; } = PhysicsWorld.ContinuousCollisionDefault;
+
+    /// <summary>The low-resolution target the game draws into, in pixels.</summary>
+    public Point TargetSize { get; init; } = new(256, 144);
+
+    /// <summary>The colours drawn with until the game picks others.</summary>
+    public PaletteColors Palette { get; init; } = new(Color.Black, Color.White);
 
     /// <summary>The folder holding levels/, sprites/, audio/ and fonts/.</summary>
     public string AssetsPath { get; init; } = AssetLocator.Find();

@@ -34,7 +34,6 @@ public sealed class GameEngine : IDisposable
 
     public GameEngine(EngineOptions? options = null)
     {
-        MakeCurrent();
         options ??= new EngineOptions();
         Options = options;
         Log = options.Log ?? new Log();
@@ -46,7 +45,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Input = new InputSystem(options.InputMap ?? InputMap.Empty(), Log);
-        Renderer = new Renderer(options.AssetsPath, Log);
+        Renderer = new Renderer(options.AssetsPath, Log, options.TargetSize, options.Palette);
         Preferences = new PreferenceStore(DataPath, Log);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
@@ -57,6 +56,7 @@ public sealed class GameEngine : IDisposable
         Renderer.AddOverlay(new NoticeBoardView(Notices, Renderer.Fonts));
         AssetsPath = options.AssetsPath;
         IsHeadless = options.Headless;
+        MakeCurrent();
     }
 
     public EngineOptions Options { get; }

@@ -9,15 +9,21 @@ namespace Korvid.Engine.Cameras;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    /// <summary>Half the view's height when one art pixel maps to one target pixel.</summary>
-    public const float NativeOrthographicSize = Renderer.TargetHeight * 0.5f / Renderer.PixelsPerUnit;
+    private float? _orthographicSize;
 
-    public float OrthographicSize { get; set; } = NativeOrthographicSize;
+    /// <summary>Half the view's height in world units; by default one art pixel maps to one target pixel.</summary>
+    public float OrthographicSize
+    {
+        get => _orthographicSize ?? NativeOrthographicSize(Engine.Renderer);
+        set => _orthographicSize = value;
+    }
 
     /// <summary>The main camera drives the view; others are ignored by the renderer.</summary>
     public bool IsMain { get; set; } = true;
 
-    public float Aspect => Renderer.TargetWidth / (float)Renderer.TargetHeight;
+    public float Aspect => Engine.Renderer.Width / (float)Engine.Renderer.Height;
+
+    public static float NativeOrthographicSize(Renderer renderer) => renderer.Height * 0.5f / Renderer.PixelsPerUnit;
 
     /// <summary>When set, the view never shows anything outside this world rectangle (a level's edges).</summary>
     public (Microsoft.Xna.Framework.Vector2 Min, Microsoft.Xna.Framework.Vector2 Max)? Confine { get; set; }

@@ -12,8 +12,8 @@ namespace Korvid.Engine.Cameras;
 public sealed class PixelPerfectCamera : Component
 {
     private float _assetsPixelsPerUnit = Renderer.PixelsPerUnit;
-    private int _referenceResolutionX = Renderer.TargetWidth;
-    private int _referenceResolutionY = Renderer.TargetHeight;
+    private int? _referenceResolutionX;
+    private int? _referenceResolutionY;
 
     public float AssetsPixelsPerUnit
     {
@@ -23,20 +23,20 @@ public sealed class PixelPerfectCamera : Component
 
     public int ReferenceResolutionX
     {
-        get => _referenceResolutionX;
+        get => _referenceResolutionX ?? Engine.Renderer.Width;
         set => _referenceResolutionX = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The reference width must be above 0.");
     }
 
     public int ReferenceResolutionY
     {
-        get => _referenceResolutionY;
+        get => _referenceResolutionY ?? Engine.Renderer.Height;
         set => _referenceResolutionY = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The reference height must be above 0.");
     }
 
     public bool PixelSnapping { get; set; } = true;
 
-    /// <summary>Half the reference height in world units: 180 / 2 / 6.25 = 14.4 for the game's art.</summary>
-    public float OrthographicSize => _referenceResolutionY * 0.5f / _assetsPixelsPerUnit;
+    /// <summary>Half the reference height in world units; the reference is the target unless set.</summary>
+    public float OrthographicSize => ReferenceResolutionY * 0.5f / _assetsPixelsPerUnit;
 
     /// <summary>The nearest point on the art-pixel grid (unchanged when snapping is off).</summary>
     public Vector2 Snap(Vector2 position)

@@ -31,7 +31,13 @@ public sealed class VirtualCamera : Behaviour
     public Transform? Follow { get; set; }
 
     /// <summary>The lens: half the view's height in world units.</summary>
-    public float OrthographicSize { get; set; } = Camera.NativeOrthographicSize;
+    public float OrthographicSize
+    {
+        get => _orthographicSize ?? Camera.NativeOrthographicSize(Engine.Renderer);
+        set => _orthographicSize = value;
+    }
+
+    private float? _orthographicSize;
 
     public FollowFraming Framing { get; } = new();
     public CameraNoise Noise { get; } = new();

@@ -14,11 +14,8 @@ namespace Korvid.Engine.Physics;
 /// </summary>
 public sealed class TileMapCollider : Collider
 {
-    /// <summary>Tiles are 16 art pixels of 0.16 units.</summary>
-    public const float DefaultCellSize = 2.56f;
-
     private bool[,] _solid = new bool[0, 0];
-    private float _cellSize = DefaultCellSize;
+    private float _cellSize = 1f;
     private readonly List<TileRect> _rects = new();
 
     public float CellSize => _cellSize;
@@ -27,7 +24,7 @@ public sealed class TileMapCollider : Collider
     public IReadOnlyList<TileRect> Rectangles => _rects;
 
     /// <summary>Replaces the solid cells (copied) and rebuilds the shapes.</summary>
-    public void SetCells(bool[,] solid, float cellSize = DefaultCellSize)
+    public void SetCells(bool[,] solid, float cellSize)
     {
         if (cellSize <= 0) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "Cell size must be positive.");
         _solid = (bool[,])solid.Clone();

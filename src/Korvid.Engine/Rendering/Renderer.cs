@@ -12,15 +12,16 @@ public sealed class Renderer
     /// <summary>World units per art pixel.</summary>
     public const float ArtPixel = 0.16f;
     public const float PixelsPerUnit = 1f / ArtPixel;
-    public const int TargetWidth = 320;
-    public const int TargetHeight = 180;
 
     private readonly List<IRenderable> _renderables = new();
     private readonly List<IRenderable> _overlays = new();
 
-    public Renderer(string assetsPath = "", Log? log = null)
+    public Renderer(string assetsPath, Log? log, Point targetSize, PaletteColors palette)
     {
-        Palette = new PaletteColors(new Color(0x1b, 0x1e, 0x2b), new Color(0xe8, 0xe3, 0xd0));
+        if (targetSize.X <= 0 || targetSize.Y <= 0) throw new ArgumentOutOfRangeException(nameof(targetSize), targetSize, "The target needs a width and a height.");
+        Width = targetSize.X;
+        Height = targetSize.Y;
+        Palette = palette;
         Sprites = new SpriteLibrary(Textures, Path.Combine(assetsPath, "sprites"), log);
         Fonts = new FontLibrary(Textures, Path.Combine(assetsPath, "fonts"), log);
     }
@@ -34,10 +35,11 @@ public sealed class Renderer
     /// <summary>The window mode the game asks the host for.</summary>
     public WindowSettings Window { get; } = new();
     public Vector2 CameraCenter { get; set; }
-    public int Width => TargetWidth;
-    public int Height => TargetHeight;
+    /// <summary>The target's size in pixels.</summary>
+    public int Width { get; }
+    public int Height { get; }
 
-    public ViewTransform View => new(CameraCenter, PixelsPerUnit, TargetWidth, TargetHeight);
+    public ViewTransform View => new(CameraCenter, PixelsPerUnit, Width, Height);
 
     public void Register(IRenderable renderable) => _renderables.Add(renderable);
     public void Unregister(IRenderable renderable) => _renderables.Remove(renderable);

@@ -1,5 +1,4 @@
 using Korvid.Engine.Core;
-using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.TileMaps;
@@ -11,13 +10,11 @@ namespace Korvid.Engine.TileMaps;
 /// </summary>
 public sealed class TileMap : Component
 {
-    public const float DefaultCellSize = 16 * Renderer.ArtPixel;
-
     private Tile[] _cells = Array.Empty<Tile>();
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public float CellSize { get; private set; } = DefaultCellSize;
+    public float CellSize { get; private set; } = 1f;
     public TileLayerKind Kind { get; set; } = TileLayerKind.Decoration;
 
     /// <summary>The tilesets the tiles draw from; null for a grid that is never drawn.</summary>
@@ -33,7 +30,7 @@ public sealed class TileMap : Component
     public Vector2 Size => new(Width * CellSize, Height * CellSize);
 
     /// <summary>Empties the grid and gives it a new size.</summary>
-    public void Resize(int width, int height, float cellSize = DefaultCellSize)
+    public void Resize(int width, int height, float cellSize)
     {
         if (width < 0 || height < 0) throw new ArgumentOutOfRangeException(nameof(width), $"A tile map cannot be {width}x{height}.");
         if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize), $"A cell size must be positive, not {cellSize}.");

@@ -28,7 +28,13 @@ public sealed class Canvas : Component, IRenderable
     public int SortingOrder { get; set; }
 
     /// <summary>The size of a world-space canvas in art pixels; a screen-space one is the target's size.</summary>
-    public Vector2 Size { get; set; } = new(Renderer.TargetWidth, Renderer.TargetHeight);
+    public Vector2 Size
+    {
+        get => _size ?? new Vector2(Engine.Renderer.Width, Engine.Renderer.Height);
+        set => _size = value;
+    }
+
+    private Vector2? _size;
 
     /// <summary>The point of a world-space canvas that sits on its object's position (0..1, y down).</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
@@ -44,7 +50,7 @@ public sealed class Canvas : Component, IRenderable
     }
 
     public UIRect LocalRect => RenderMode == CanvasRenderMode.ScreenSpace
-        ? UILayout.Screen
+        ? new UIRect(0, 0, Engine.Renderer.Width, Engine.Renderer.Height)
         : new UIRect(0, 0, Size.X, Size.Y);
 
     public bool IsShown => Enabled && _registered;

@@ -1,5 +1,4 @@
 using Korvid.Engine.Core;
-using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.UI;
@@ -7,8 +6,6 @@ namespace Korvid.Engine.UI;
 /// <summary>Works out UI rectangles: a canvas fills itself, a grid places its children, a rectangle transform its own object.</summary>
 internal static class UILayout
 {
-    public static readonly UIRect Screen = new(0, 0, Renderer.TargetWidth, Renderer.TargetHeight);
-
     public static UIRect RectOf(SceneObject obj) => RectOf(obj, out _);
 
     /// <summary>
@@ -25,7 +22,7 @@ internal static class UILayout
         }
         var parent = obj.Transform.Parent?.Owner;
         var inherited = Vector2.One;
-        var parentRect = parent == null ? Screen : RectOf(parent, out inherited);
+        var parentRect = parent == null ? new UIRect(0, 0, obj.Engine.Renderer.Width, obj.Engine.Renderer.Height) : RectOf(parent, out inherited);
         childScale = inherited * Abs(obj.Transform.LocalScale);
         return RectIn(obj, parent, parentRect, -1, 0, inherited);
     }

@@ -11,8 +11,8 @@ namespace Korvid.Game.Menus;
 /// <summary>What every menu screen shares: the title's horizon behind it, a caption, and the key hints along the bottom.</summary>
 public static class MenuScreen
 {
-    public const float Width = Renderer.TargetWidth;
-    public const float Height = Renderer.TargetHeight;
+    public const float Width = GameScreen.Width;
+    public const float Height = GameScreen.Height;
     public const float HintsTop = 169;
 
     /// <summary>The screen's canvas, with the horizon behind it (unless the page needs the room) and a caption at the top ("Korvid" outside a world).</summary>

@@ -61,7 +61,7 @@ public static class SettingsScene
     private static string WindowSize(GameEngine engine)
     {
         var scale = engine.Renderer.Window.Scale;
-        return scale > 0 ? $"{Korvid.Engine.Rendering.Renderer.TargetWidth * scale}x{Korvid.Engine.Rendering.Renderer.TargetHeight * scale}" : "Fit";
+        return scale > 0 ? $"{GameScreen.Width * scale}x{GameScreen.Height * scale}" : "Fit";
     }
 
     private static SoundControlButtonControl Sound(GameEngine engine, SceneObject parent, string label, GameStateManager.AudioType type, ref float y)

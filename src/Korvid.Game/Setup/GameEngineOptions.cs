@@ -9,6 +9,8 @@ public static class GameEngineOptions
     public static EngineOptions Base => new()
     {
         PhysicsLayers = PhysicsLayers.Table,
+        TargetSize = GameScreen.Size,
+        Palette = GameScreen.DefaultPalette,
         InputMap = new InputMap(InputNames.Axes, InputNames.Buttons, DefaultInputBindings.Table),
     };
 }

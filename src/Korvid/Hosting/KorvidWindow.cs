@@ -43,7 +43,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     {
         // The command line wins over the player's stored window settings.
         var asked = _session.Engine.Renderer.Window;
-        _windowedScale = _session.Options.Scale > 0 ? _session.Options.Scale : asked.Scale > 0 ? asked.Scale : FittingScale();
+        _windowedScale = _session.Options.Scale > 0 ? _session.Options.Scale : asked.Scale > 0 ? asked.Scale : FittingScale(_session.Engine.Renderer);
         _graphics.HardwareModeSwitch = false;
         ApplyMode(_session.Options.Fullscreen || asked.Fullscreen);
         _appliedWindowVersion = asked.Version;
@@ -52,7 +52,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _renderer = new MonoGameRenderer(GraphicsDevice);
+        _renderer = new MonoGameRenderer(GraphicsDevice, _session.Engine.Renderer.Width, _session.Engine.Renderer.Height);
         _input = MonoGameInput.Attach(this, _session.Engine, () => _renderer.Viewport);
     }
 
@@ -141,8 +141,8 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
         _graphics.IsFullScreen = fullscreen;
         if (!fullscreen)
         {
-            _graphics.PreferredBackBufferWidth = Renderer.TargetWidth * _windowedScale;
-            _graphics.PreferredBackBufferHeight = Renderer.TargetHeight * _windowedScale;
+            _graphics.PreferredBackBufferWidth = _session.Engine.Renderer.Width * _windowedScale;
+            _graphics.PreferredBackBufferHeight = _session.Engine.Renderer.Height * _windowedScale;
         }
         else
         {
@@ -158,10 +158,10 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
 
     /// <summary>The largest whole scale whose window fits in most of the screen.</summary>
-    private static int FittingScale()
+    private static int FittingScale(Renderer target)
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var fit = Math.Min(mode.Width * 9 / 10 / Renderer.TargetWidth, mode.Height * 85 / 100 / Renderer.TargetHeight);
+        var fit = Math.Min(mode.Width * 9 / 10 / target.Width, mode.Height * 85 / 100 / target.Height);
         return Math.Clamp(fit, 1, 6);
     }
 }

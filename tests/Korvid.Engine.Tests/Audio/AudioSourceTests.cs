@@ -1,3 +1,4 @@
+using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Audio;
 
 namespace Korvid.Engine.Tests.Audio;
@@ -161,7 +162,7 @@ public class AudioSourceTests
             made++;
             return new short[22050];
         });
-        using var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true });
+        using var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true });
         var source = AudioTestKit.Source(engine, clip);
 
         source.Play();

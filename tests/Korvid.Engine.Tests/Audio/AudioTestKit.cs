@@ -1,3 +1,4 @@
+using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Audio;
 using Korvid.Engine.Logging;
 
@@ -15,7 +16,7 @@ internal static class AudioTestKit
         {
             if (level == LogLevel.Error) collected.Add(message);
         };
-        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = log });
+        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = log });
         backend = new RecordingAudioBackend();
         engine.Audio.UseBackend(backend);
         errors = collected;

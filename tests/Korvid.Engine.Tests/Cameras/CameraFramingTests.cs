@@ -1,3 +1,4 @@
+using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Cameras;
 using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -41,7 +42,7 @@ public class CameraFramingTests
     [Fact]
     public void Without_a_pixel_perfect_camera_the_view_is_not_snapped_and_without_a_rig_it_is_the_camera()
     {
-        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = new Logging.Log { WriteToStandardError = false } });
+        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = new Logging.Log { WriteToStandardError = false } });
         var camera = engine.CreateObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector2(1.01f, 2.02f);
         engine.RunFrame(1f / 60f);

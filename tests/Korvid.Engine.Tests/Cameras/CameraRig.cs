@@ -1,3 +1,4 @@
+using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Cameras;
 using Korvid.Engine.Core;
 using Korvid.Engine.Logging;
@@ -10,7 +11,7 @@ internal sealed class CameraRig
 {
     public CameraRig()
     {
-        Engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = new Log { WriteToStandardError = false } });
+        Engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = new Log { WriteToStandardError = false } });
         var main = Engine.CreateObject("Main Camera");
         Camera = main.AddComponent<Camera>();
         Brain = main.AddComponent<CameraBrain>();

@@ -1,3 +1,4 @@
+using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Logging;
 using Korvid.Engine.Particles;
 using Korvid.Engine.Rendering;
@@ -9,7 +10,7 @@ public class ParticleSystemTests
 {
     private const float Frame = 0.02f;
 
-    private readonly GameEngine _engine = new(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = new Log { WriteToStandardError = false } });
+    private readonly GameEngine _engine = new(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = new Log { WriteToStandardError = false } });
     private readonly ParticleSystem _system;
 
     public ParticleSystemTests()

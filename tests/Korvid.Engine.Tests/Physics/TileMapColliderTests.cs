@@ -6,7 +6,8 @@ namespace Korvid.Engine.Tests.Physics;
 
 public class TileMapColliderTests
 {
-    private const float Cell = TileMapCollider.DefaultCellSize;
+    // A tile as big as the game's, so merged rectangles have real sizes.
+    private const float Cell = 2.56f;
 
     /// <summary>Rows top first; '#' solid.</summary>
     private static bool[,] Grid(params string[] rows)
@@ -56,7 +57,7 @@ public class TileMapColliderTests
         // The row under the surface has holes, so the ground is several rectangles but its top is one face.
         var map = engine.CreateObject("ground");
         map.Layer = PhysicsLayers.Ground;
-        map.AddComponent<TileMapCollider>().SetCells(Grid(new string('#', 50), string.Concat(Enumerable.Repeat("##.", 17))[..50]));
+        map.AddComponent<TileMapCollider>().SetCells(Grid(new string('#', 50), string.Concat(Enumerable.Repeat("##.", 17))[..50]), Cell);
         var box = engine.Box("box", new Vector2(2, 0.64f), new Vector2(1.92f, 1.28f), PhysicsLayers.Player);
         var body = box.Body(friction: 0);
         engine.RunFrames(20);
@@ -84,7 +85,7 @@ public class TileMapColliderTests
         var rows = new List<string>();
         for (var i = 0; i < 20; i++) rows.Add((i % 3) switch { 0 => "###.....", 1 => ".##.....", _ => "..#....." });
         rows.Add("########");
-        map.AddComponent<TileMapCollider>().SetCells(Grid(rows.ToArray()));
+        map.AddComponent<TileMapCollider>().SetCells(Grid(rows.ToArray()), Cell);
         var box = engine.Box("box", new Vector2(3 * Cell + 0.5f, -0.5f), Vector2.One, PhysicsLayers.Player);
         var body = box.Body(friction: 0);
         box.AddComponent<Korvid.Engine.Physics.ConstantForce>().Force = new Vector2(-20, 0);
@@ -110,7 +111,7 @@ public class TileMapColliderTests
         bridge.Layer = PhysicsLayers.Bridge;
         bridge.Transform.Position = new Vector2(-5, 3 + Cell);
         var tiles = bridge.AddComponent<TileMapCollider>();
-        tiles.SetCells(Grid("####"));
+        tiles.SetCells(Grid("####"), Cell);
         tiles.OneWay = true;
         var hero = engine.Box("hero", new Vector2(0, 0.5f), Vector2.One, PhysicsLayers.Player);
         var body = hero.Body(friction: 0);
@@ -131,7 +132,7 @@ public class TileMapColliderTests
         bridge.Layer = PhysicsLayers.Bridge;
         bridge.Transform.Position = new Vector2(-5, 0.5f + Cell);
         var tiles = bridge.AddComponent<TileMapCollider>();
-        tiles.SetCells(Grid("####"));
+        tiles.SetCells(Grid("####"), Cell);
         tiles.OneWay = true;
         var hero = engine.Box("hero", new Vector2(-8, 0.5f), Vector2.One, PhysicsLayers.Player);
         var body = hero.Body(friction: 0);
@@ -151,7 +152,7 @@ public class TileMapColliderTests
         map.Layer = PhysicsLayers.Ground;
         map.Transform.Position = new Vector2(0, Cell);
         var tiles = map.AddComponent<TileMapCollider>();
-        tiles.SetCells(Grid("########"));
+        tiles.SetCells(Grid("########"), Cell);
         var box = engine.Box("box", new Vector2(1.5f * Cell, Cell + 0.5f), Vector2.One, PhysicsLayers.Player);
         box.Body();
         var journal = box.Journal();
@@ -174,7 +175,7 @@ public class TileMapColliderTests
         var map = engine.CreateObject("ground");
         map.Layer = PhysicsLayers.Ground;
         var tiles = map.AddComponent<TileMapCollider>();
-        tiles.SetCells(Grid("###"));
+        tiles.SetCells(Grid("###"), Cell);
         var middle = new Vector2(1.5f * Cell, -0.5f * Cell);
         Assert.Same(tiles, engine.Physics.OverlapCircle(middle, 0.1f, LayerMask.Of(PhysicsLayers.Ground)));
 

@@ -8,11 +8,14 @@ public static class TestEngine
 {
     public const float Step = GameClock.PhysicsStep;
 
+    /// <summary>The tests' target, a low-resolution 16:9 screen like a pixel-art game's.</summary>
+    public static Microsoft.Xna.Framework.Point Screen => new(320, 180);
+
     public static GameEngine Create(string? dataPath = null, List<string>? logLines = null)
     {
         var log = new Log { WriteToStandardError = false };
         if (logLines != null) log.Written += (level, message) => logLines.Add($"{level}: {message}");
-        return new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, Headless = true, Log = log, DataPath = dataPath });
+        return new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = log, DataPath = dataPath });
     }
 
     /// <summary>Runs frames of exactly one physics step each.</summary>

@@ -24,7 +24,7 @@ public class TileMapRendererTests
 
         _layer = _engine.CreateObject("ground");
         _map = _layer.AddComponent<TileMap>();
-        _map.Resize(200, 30);
+        _map.Resize(200, 30, 2.56f);
         _map.Atlas = atlas;
         _renderer = _layer.AddComponent<TileMapRenderer>();
         for (var x = 0; x < 200; x++) _map.SetTile(new Point(x, 0), new Tile(1 + x % 2));
@@ -98,7 +98,7 @@ public class TileMapRendererTests
     public void Drawing_a_running_layer_allocates_nothing()
     {
         var queue = new RenderQueue();
-        var view = new ViewTransform(new Vector2(100f, 14.4f), Renderer.PixelsPerUnit, Renderer.TargetWidth, Renderer.TargetHeight);
+        var view = new ViewTransform(new Vector2(100f, 14.4f), Renderer.PixelsPerUnit, 320, 180);
         _renderer.Collect(queue, view);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -14,7 +14,7 @@ public class TileMapTests
         var obj = engine.CreateObject("ground");
         obj.Transform.Position = new Vector2(10, -5);
         _map = obj.AddComponent<TileMap>();
-        _map.Resize(4, 3);
+        _map.Resize(4, 3, 2.56f);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public class TargetMappingTests
         var scale = Math.Min(windowWidth / 320, windowHeight / 180);
         var viewport = new Rectangle((windowWidth - 320 * scale) / 2, (windowHeight - 180 * scale) / 2, 320 * scale, 180 * scale);
 
-        var over = TargetMapping.TryWindowToTarget(new Vector2(x, y), viewport, out var target);
+        var over = TargetMapping.TryWindowToTarget(new Vector2(x, y), viewport, new Point(320, 180), out var target);
 
         Assert.Equal(inside, over);
         Assert.Equal(targetX, target.X, 2);
@@ -29,7 +29,7 @@ public class TargetMappingTests
     [Fact]
     public void An_empty_viewport_before_the_first_draw_maps_nothing()
     {
-        Assert.False(TargetMapping.TryWindowToTarget(new Vector2(10, 10), Rectangle.Empty, out var target));
+        Assert.False(TargetMapping.TryWindowToTarget(new Vector2(10, 10), Rectangle.Empty, new Point(320, 180), out var target));
         Assert.Equal(Vector2.Zero, target);
     }
 }

@@ -1,4 +1,4 @@
-using Korvid.Engine.Rendering;
+using Korvid.Game;
 using Korvid.Tests.Hosting;
 
 namespace Korvid.Tests.Window;
@@ -15,7 +15,7 @@ public class WindowSmokeTests
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         var colours = ScreenshotColours.Count(shot);
-        var palette = new Renderer().Palette;
+        var palette = GameScreen.DefaultPalette;
         var expected = new[] { (palette.Background.R, palette.Background.G, palette.Background.B), (palette.Shapes.R, palette.Shapes.G, palette.Shapes.B) };
         Assert.Equal(expected.OrderBy(c => c), colours.Keys.OrderBy(c => c));
         Assert.All(colours.Values, pixels => Assert.True(pixels > 100, "one colour covers almost nothing: the picture is nearly flat"));

@@ -28,7 +28,7 @@ internal sealed class MonoGameInput : IDisposable
         {
             new MonoGameKeyboard(engine.Log),
             new GamepadDevice(gamepad, engine.Log),
-            new MonoGamePointers(game.Window, viewport, engine.Log),
+            new MonoGamePointers(game.Window, viewport, new Point(engine.Renderer.Width, engine.Renderer.Height), engine.Log),
         };
         foreach (var device in devices) engine.Input.AddDevice(device);
         engine.Input.Rumble.Motor = gamepad;

@@ -23,13 +23,17 @@ internal sealed class MonoGamePointers : IInputDevice, IDisposable
     private readonly SdlClickWatch _clickWatch;
     private bool _mouseContact;
 
-    public MonoGamePointers(GameWindow window, Func<Rectangle> viewport, Log log)
+    public MonoGamePointers(GameWindow window, Func<Rectangle> viewport, Point targetSize, Log log)
     {
+        TargetSize = targetSize;
         _window = window;
         _viewport = viewport;
         _touch = new SdlTouch(log);
         _clickWatch = new SdlClickWatch(_clicks, log);
     }
+
+    /// <summary>The size of the picture the pointers are mapped into.</summary>
+    internal Point TargetSize { get; }
 
     public void Dispose() => _clickWatch.Dispose();
 
@@ -41,7 +45,7 @@ internal sealed class MonoGamePointers : IInputDevice, IDisposable
         var mouse = Mouse.GetState(_window);
         var position = new Vector2(mouse.X, mouse.Y);
         var held = _clicks.Take(mouse.LeftButton == ButtonState.Pressed, ref position);
-        var over = TargetMapping.TryWindowToTarget(position, viewport, out var target);
+        var over = TargetMapping.TryWindowToTarget(position, viewport, TargetSize, out var target);
         if (over) frame.SetHover(target);
 
         if (mouse.RightButton == ButtonState.Pressed) frame.PressKey(KeyCode.Mouse1);
@@ -56,7 +60,7 @@ internal sealed class MonoGamePointers : IInputDevice, IDisposable
         // A click starts a contact only over the picture; a drag that leaves it keeps going, clamped.
         if (!_mouseContact && !over) return;
         _mouseContact = true;
-        frame.AddPointer(PointerState.MouseId, TargetMapping.ClampedWindowToTarget(position, viewport));
+        frame.AddPointer(PointerState.MouseId, TargetMapping.ClampedWindowToTarget(position, viewport, TargetSize));
     }
 
     private int PollFingers(InputFrame frame, Rectangle viewport)
@@ -118,7 +122,7 @@ internal sealed class MonoGamePointers : IInputDevice, IDisposable
         {
             Count++;
             var window = new Vector2(x * _client.Width, y * _client.Height);
-            var over = TargetMapping.TryWindowToTarget(window, _viewport, out var target);
+            var over = TargetMapping.TryWindowToTarget(window, _viewport, _owner.TargetSize, out var target);
             // Like a click, a touch starts only on the picture; once down it may slide into the bars.
             if (!over && !_owner.IsTracked(fingerId)) return;
             var slot = _owner.SlotFor(fingerId);

@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Korvid.Backends.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list into the 320×180 target, then scales the target by the largest
+/// Draws the engine's draw list into the low-resolution target, then scales the target by the largest
 /// whole number that fits the window, letterboxed in the background colour.
 /// </summary>
 internal sealed class MonoGameRenderer : IDisposable
@@ -16,11 +16,16 @@ internal sealed class MonoGameRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly PaletteTextureCache _textures;
 
-    public MonoGameRenderer(GraphicsDevice device)
+    private readonly int _width;
+    private readonly int _height;
+
+    public MonoGameRenderer(GraphicsDevice device, int width, int height)
     {
         _device = device;
+        _width = width;
+        _height = height;
         _batch = new SpriteBatch(device);
-        _target = new RenderTarget2D(device, Renderer.TargetWidth, Renderer.TargetHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        _target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
         _textures = new PaletteTextureCache(device);
@@ -45,9 +50,9 @@ internal sealed class MonoGameRenderer : IDisposable
         _device.SetRenderTarget(null);
 
         var back = _device.PresentationParameters;
-        Scale = Math.Max(1, Math.Min(back.BackBufferWidth / Renderer.TargetWidth, back.BackBufferHeight / Renderer.TargetHeight));
-        var width = Renderer.TargetWidth * Scale;
-        var height = Renderer.TargetHeight * Scale;
+        Scale = Math.Max(1, Math.Min(back.BackBufferWidth / _width, back.BackBufferHeight / _height));
+        var width = _width * Scale;
+        var height = _height * Scale;
         Viewport = new Rectangle((back.BackBufferWidth - width) / 2, (back.BackBufferHeight - height) / 2, width, height);
         _device.Clear(palette.Background);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -87,16 +92,16 @@ internal sealed class MonoGameRenderer : IDisposable
     /// <summary>The last frame drawn, at the target's resolution times <paramref name="scale"/>, as RGBA bytes.</summary>
     public byte[] CaptureFrame(int scale, out int width, out int height)
     {
-        var small = new Color[Renderer.TargetWidth * Renderer.TargetHeight];
+        var small = new Color[_width * _height];
         _target.GetData(small);
-        width = Renderer.TargetWidth * scale;
-        height = Renderer.TargetHeight * scale;
+        width = _width * scale;
+        height = _height * scale;
         var rgba = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
-                var c = small[(y / scale) * Renderer.TargetWidth + x / scale];
+                var c = small[(y / scale) * _width + x / scale];
                 var i = (y * width + x) * 4;
                 rgba[i] = c.R;
                 rgba[i + 1] = c.G;

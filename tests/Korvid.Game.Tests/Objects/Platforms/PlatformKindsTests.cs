@@ -119,7 +119,7 @@ public sealed class PlatformKindsTests
         obj.Layer = PhysicsLayers.Bridge;
         obj.Transform.Position = new Vector2(-2.56f, 0);
         var map = obj.AddComponent<TileMap>();
-        map.Resize(planks + 2, 3);
+        map.Resize(planks + 2, 3, TileGrid.CellSize);
         map.Kind = TileLayerKind.Bridge;
         var solid = new bool[planks + 2, 3];
         for (var x = 1; x <= planks; x++)
