@@ -183,6 +183,8 @@ public static class LevelCanvasBuilder
         // Leaving a jelly is a jump out of it.
         var exit = TouchButton<ExitJellyButton>(engine, buttons, "exit_jelly", Flow.PadMapping.GetJumpName(), ActionButtonKind.BUTTON, BottomRight, new Vector2(-4, -4));
 
+        TouchButton<Palettes.ChangeColorMobile>(engine, buttons, "palette", Flow.PadMapping.GetRightBumperName(), ActionButtonKind.BUTTON, BottomRight, new Vector2(-60, -4));
+
         var switcher = buttons.AddComponent<ActionButtonsControl>();
         switcher.JumpButton = jump;
         switcher.SlingButton = sling;

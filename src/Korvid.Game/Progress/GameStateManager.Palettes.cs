@@ -47,10 +47,16 @@ public sealed partial class GameStateManager
         set => _palettes.Current = value;
     }
 
+    /// <summary>How many colour ids the game's own palettes give: what a map's palette pick-up may name.</summary>
+    public static int BuiltInColorIdCount => BuiltInPalettes.Palettes.Count * 2;
+
     public static bool[] CreateColorFlags(int paletteCount) => PaletteBook.CreateFlags(paletteCount);
 
-    /// <summary>No range check: callers pass ids of existing palettes.</summary>
-    public bool IsColorEnabled(int colorId) => ColorsEnabled[colorId];
+    /// <summary>False for an id that is no palette's, so a bad id from a map or a shop is never an index.</summary>
+    public bool IsColorEnabled(int colorId) => _palettes.IsIdEnabled(colorId);
+
+    /// <summary>Whether an id names a palette of the list, unlocked or not.</summary>
+    public bool IsColorId(int id) => id >= 0 && id < ColorsEnabled.Length && id < PaletteList.Count * 2;
 
     public bool IsColorIdEnabled(int id) => _palettes.IsIdEnabled(id);
 
@@ -62,12 +68,18 @@ public sealed partial class GameStateManager
 
     public Bicolor GetPreviousActiveColor() => _palettes.Step(-1);
 
-    /// <summary>Unlocks an id, makes it current and saves the slot at once (a palette found in a level).</summary>
-    public void ActivateNewColorId(int id)
+    /// <summary>Unlocks an id, makes it current and saves the slot at once (a palette found in a level); refuses an id that is no palette's.</summary>
+    public bool ActivateNewColorId(int id)
     {
+        if (!IsColorId(id))
+        {
+            Log.Error($"Palettes: colour id {id} is not one of the {PaletteList.Count * 2}; nothing unlocked.");
+            return false;
+        }
         SaveCurrColorIdToPlayerPrefs(id);
         ColorsEnabled[id] = true;
         DataManager.SaveGameState(this, _currentGameId);
+        return true;
     }
 
     public void SaveCurrColorIdToPlayerPrefs(int id)

@@ -24,5 +24,6 @@ public static class GameTemplates
         PlatformTemplates.Register(engine);
         ObstacleTemplates.Register(engine);
         DoorTemplates.Register(engine);
+        PaletteTemplates.Register(engine);
     }
 }

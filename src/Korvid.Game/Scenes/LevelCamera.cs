@@ -20,6 +20,7 @@ public static class LevelCamera
         camera.Confine = (Microsoft.Xna.Framework.Vector2.Zero, levelSize);
         rig.AddComponent<PixelPerfectCamera>();
         rig.AddComponent<CameraBrain>();
+        rig.AddComponent<Palettes.PaletteChangeControl>();
 
         var follow = engine.CreateObject("Follow Camera");
         var virtualCamera = follow.AddComponent<VirtualCamera>();

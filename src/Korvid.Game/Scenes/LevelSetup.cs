@@ -17,6 +17,7 @@ public static class LevelSetup
         var canvas = LevelCanvasBuilder.Build(engine, WinPanelOf(engine, level));
         // Info in a level opens the achievement list, as on the title screen.
         canvas.AddComponent<AchievementListKey>();
+        Palettes.PaletteTutorialPanel.Build(engine, canvas);
     }
 
     private static WinPanelStyle WinPanelOf(GameEngine engine, BuiltLevel level)

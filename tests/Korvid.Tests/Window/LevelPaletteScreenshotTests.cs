@@ -38,4 +38,30 @@ public class LevelPaletteScreenshotTests
             Assert.All(colours.Values, pixels => Assert.True(pixels > 1000, $"colour id {colourId}: one colour covers almost nothing"));
         }
     }
+
+    [WindowFact]
+    public void Two_presses_of_the_right_bumper_in_a_level_recolour_the_whole_frame_to_the_second_owned_palette()
+    {
+        using var folder = new TempFolder();
+        var first = GameProcess.Run(folder.Path, new[] { "--headless", "--frames", "2" });
+        Assert.True(first.ExitCode == 0, first.StandardError);
+        var savePath = folder.File("korvid_0.sav");
+        var save = SaveFileReader.Read(File.ReadAllBytes(savePath));
+        save.ColorsEnabled[4] = true;
+        save.ColorsEnabled[7] = true;
+        File.WriteAllBytes(savePath, SaveFileWriter.Write(save));
+        var input = folder.File("bumpers.input");
+        File.WriteAllText(input, "130 BumperRight 1\n134 BumperRight 0\n140 BumperRight 1\n144 BumperRight 0\n");
+
+        var shot = folder.File("level_bumped.png");
+        var result = GameProcess.Run(folder.Path, new[] { "--scene", "Level_Forest_1", "--input", input, "--frames", "150", "--screenshot", shot });
+        Assert.True(result.ExitCode == 0, result.StandardError);
+
+        // Colour id 7 is palette 3 with its two colours swapped: the same pair, so both must cover the screen.
+        var palette = PaletteTable.LoadBuiltIn().Palettes[3];
+        var expected = new[] { (palette.Background.R, palette.Background.G, palette.Background.B), (palette.Shapes.R, palette.Shapes.G, palette.Shapes.B) };
+        var colours = ScreenshotColours.Count(shot);
+        Assert.Equal(expected.OrderBy(c => c), colours.Keys.OrderBy(c => c));
+        Assert.All(colours.Values, pixels => Assert.True(pixels > 1000, "one colour covers almost nothing"));
+    }
 }
