@@ -19,6 +19,8 @@ public static class LevelCanvasBuilder
 {
     public const string BulletIconTemplate = "HudBulletIcon";
     private const string Hud = "hud";
+    private const float CounterWidth = 55;
+    private const float CounterRight = 16;
 
     public static SceneObject Build(GameEngine engine, WinPanelStyle winPanel = WinPanelStyle.BEST_SCORES)
     {
@@ -115,14 +117,15 @@ public static class LevelCanvasBuilder
         }
 
         // Coins and ice creams, collected and in the level; then the pause button.
-        var coins = Anchored(engine, "Coins", bar, TopRight, TopRight, new Vector2(-17, 3), new Vector2(49, 11));
+        // Wide enough for three-digit counts, and two pixels clear of the pause button.
+        var coins = Anchored(engine, "Coins", bar, TopRight, TopRight, new Vector2(-CounterRight, 3), new Vector2(CounterWidth, 11));
         Block(coins, Ink.Background);
         Icon(engine, coins, Hud, "hud_coin", 2, 2);
         panel.CoinCountText = Label(engine, coins, "0", 10, 1, 18, HorizontalAlignment.Right);
         Label(engine, coins, "/", 29, 1, 6);
         panel.CoinToGetTxt = Label(engine, coins, "0", 35, 1, 18);
 
-        var ice = Anchored(engine, "IceCreams", bar, TopRight, TopRight, new Vector2(-17, 15), new Vector2(49, 11));
+        var ice = Anchored(engine, "IceCreams", bar, TopRight, TopRight, new Vector2(-CounterRight, 15), new Vector2(CounterWidth, 11));
         Block(ice, Ink.Background);
         Icon(engine, ice, Hud, "hud_ice_cream", 2, 2);
         panel.IceGatgeredTxt = Label(engine, ice, "0", 10, 1, 18, HorizontalAlignment.Right);
@@ -130,7 +133,7 @@ public static class LevelCanvasBuilder
         panel.IceToGetTxt = Label(engine, ice, "0", 35, 1, 18);
 
         // One slot per key kind, in key order; a slot shows while the hero holds that key.
-        var keys = Anchored(engine, "Keys", bar, TopRight, TopRight, new Vector2(-17, 27), new Vector2(49, 9));
+        var keys = Anchored(engine, "Keys", bar, TopRight, TopRight, new Vector2(-CounterRight, 27), new Vector2(CounterWidth, 9));
         var keyGrid = keys.AddComponent<GridLayout>();
         keyGrid.CellSize = new Vector2(7, 9);
         keyGrid.Spacing = new Vector2(2, 0);
