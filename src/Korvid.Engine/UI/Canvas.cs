@@ -14,8 +14,6 @@ namespace Korvid.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component, IRenderable
 {
-    private string _sortingLayer = SortingLayers.UI;
-    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.UI);
     private bool _registered;
     private Vector2 _hitPoint;
     private Graphic? _hit;
@@ -25,7 +23,14 @@ public sealed class Canvas : Component, IRenderable
     /// <summary>The camera a world-space canvas is seen through; the renderer always draws through the main camera's view.</summary>
     public Camera? WorldCamera { get; set; }
     public bool Enabled { get; set; } = true;
-    public int SortingOrder { get; set; }
+    /// <summary>Canvases draw on the UI layer unless told otherwise.</summary>
+    public SortingPlace Sorting { get; } = new() { Layer = SortingLayers.UI };
+
+    public int SortingOrder
+    {
+        get => Sorting.Order;
+        set => Sorting.Order = value;
+    }
 
     /// <summary>The size of a world-space canvas in art pixels; a screen-space one is the target's size.</summary>
     public Vector2 Size
@@ -41,12 +46,8 @@ public sealed class Canvas : Component, IRenderable
 
     public string SortingLayer
     {
-        get => _sortingLayer;
-        set
-        {
-            _sortingLayerIndex = SortingLayers.Require(value);
-            _sortingLayer = value;
-        }
+        get => Sorting.Layer;
+        set => Sorting.Layer = value;
     }
 
     public UIRect LocalRect => RenderMode == CanvasRenderMode.ScreenSpace
@@ -55,7 +56,7 @@ public sealed class Canvas : Component, IRenderable
 
     public bool IsShown => Enabled && _registered;
 
-    internal int SortKey => SortingLayers.Key(_sortingLayerIndex, SortingOrder);
+    internal int SortKey => Sorting.Key;
 
     /// <summary>Where the canvas's top-left falls in the target, in pixels.</summary>
     public Vector2 TargetOrigin(in ViewTransform view)
