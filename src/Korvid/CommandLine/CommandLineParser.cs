@@ -6,6 +6,9 @@ public static class CommandLineParser
 {
     public const int MaxScale = 16;
 
+    /// <summary>Faster than any display; 0 already means unthrottled.</summary>
+    public const int MaxRefresh = 1000;
+
     public const string Usage = """
         usage: Korvid [options]
           --scene NAME        start in a scene, e.g. Level_Forest_1
@@ -16,6 +19,8 @@ public static class CommandLineParser
           --input FILE        scripted input: lines "FRAME NAME VALUE", # starts a comment
           --trace FILE        write one JSON line per frame
           --screenshot FILE   save the last frame drawn as PNG (window only)
+          --refresh HZ        window updates per second, 0 for as fast as it can; every
+                              update is still one 1/60 s game frame (for replays)
           --debug             enable the debug tools
           --help              show this text
         """;
@@ -52,6 +57,9 @@ public static class CommandLineParser
                 case "--screenshot":
                     options = options with { ScreenshotFile = Value(args, ref i, arg) };
                     break;
+                case "--refresh":
+                    options = options with { Refresh = (int)Number(args, ref i, arg, 0, MaxRefresh) };
+                    break;
                 case "--debug":
                     options = options with { Debug = true };
                     break;
@@ -67,9 +75,9 @@ public static class CommandLineParser
         {
             throw new CommandLineError("--screenshot needs the window; leave out --headless");
         }
-        if (options.Headless && (options.Fullscreen || options.Scale != 0))
+        if (options.Headless && (options.Fullscreen || options.Scale != 0 || options.Refresh != null))
         {
-            throw new CommandLineError("--fullscreen and --scale need the window; leave out --headless");
+            throw new CommandLineError("--fullscreen, --scale and --refresh need the window; leave out --headless");
         }
         return options;
     }

@@ -12,5 +12,8 @@ public sealed record LaunchOptions
     public string? TraceFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Debug { get; init; }
+
+    /// <summary>Window updates per second (0: as fast as it can); null for the game's own 60.</summary>
+    public int? Refresh { get; init; }
     public bool ShowHelp { get; init; }
 }

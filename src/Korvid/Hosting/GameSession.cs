@@ -22,6 +22,11 @@ public sealed class GameSession : IDisposable
         _trace = trace;
     }
 
+    /// <summary>Game frames per second in every host: scripts and recordings count these frames.</summary>
+    public const int FramesPerSecond = 60;
+
+    public const float FrameSeconds = 1f / FramesPerSecond;
+
     public GameEngine Engine { get; }
     public LaunchOptions Options { get; }
 

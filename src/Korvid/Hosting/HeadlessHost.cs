@@ -3,13 +3,11 @@ namespace Korvid.Hosting;
 /// <summary>The game loop without a window, graphics or sound: fixed 1/60 s frames.</summary>
 public static class HeadlessHost
 {
-    public const float FrameSeconds = 1f / 60f;
-
     public static void Run(GameSession session)
     {
         while (!session.IsFinished)
         {
-            session.RunFrame(FrameSeconds);
+            session.RunFrame(GameSession.FrameSeconds);
         }
     }
 }

@@ -25,18 +25,21 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     public KorvidWindow(GameSession session)
     {
         _session = session;
+        var unthrottled = session.Options.Refresh == 0;
         _graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !unthrottled,
             PreferMultiSampling = false,
         };
         Window.Title = "Korvid";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // Every update is one game frame of exactly 1/60 s, whatever the display runs at: the
+        // window's rate only decides how fast those frames follow each other in real time.
+        IsFixedTimeStep = !unthrottled;
         // Under a virtual display the window may never count as focused; do not throttle it.
         InactiveSleepTime = TimeSpan.Zero;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, session.Engine.Time.TargetFrameRate));
+        if (!unthrottled) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (session.Options.Refresh ?? GameSession.FramesPerSecond));
     }
 
     protected override void Initialize()
@@ -60,10 +63,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     {
         HandleWindowKeys();
         ApplyAskedWindow();
-        var target = _session.Engine.Time.TargetFrameRate;
-        if (target > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
-
-        _session.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _session.RunFrame(GameSession.FrameSeconds);
         if (_session.IsFinished) _quitAfterDraw = true;
         base.Update(gameTime);
     }
@@ -85,7 +85,8 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
-        _session.Engine.Input.SetFocus(false);
+        // A scripted run plays the same in the background as in front.
+        if (_session.Options.InputFile == null) _session.Engine.Input.SetFocus(false);
         base.OnDeactivated(sender, args);
     }
 

@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData("--scene", "--headless")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--input", "/no/such/file.input")]
+    [InlineData("--refresh", "-1")]
+    [InlineData("--headless", "--refresh", "0")]
     public void Bad_options_are_refused_with_a_clear_message(params string[] args)
     {
         var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(args));
@@ -28,7 +30,7 @@ public class CommandLineTests
             var options = CommandLineParser.Parse(new[]
             {
                 "--scene", "Level_Forest_1", "--scale", "3", "--frames", "120", "--input", input,
-                "--trace", "t.jsonl", "--screenshot", "s.png", "--fullscreen", "--debug",
+                "--trace", "t.jsonl", "--screenshot", "s.png", "--fullscreen", "--debug", "--refresh", "0",
             });
             Assert.Equal(new LaunchOptions
             {
@@ -40,6 +42,7 @@ public class CommandLineTests
                 ScreenshotFile = "s.png",
                 Fullscreen = true,
                 Debug = true,
+                Refresh = 0,
             }, options);
         }
         finally

@@ -10,9 +10,9 @@ namespace Korvid.Tests.Levels;
 public class ProofReplayTests
 {
     /// <summary>Frames played after the script's last line: the hero runs on to the level end.</summary>
-    private const int FramesAfterScript = 900;
+    internal const int FramesAfterScript = 900;
 
-    private static string LevelsFolder => Path.Combine(AssetLocator.Find(), "levels");
+    internal static string LevelsFolder => Path.Combine(AssetLocator.Find(), "levels");
 
     public static TheoryData<string> Levels()
     {
@@ -60,7 +60,7 @@ public class ProofReplayTests
         return times[id - 1];
     }
 
-    private static int LastFrameOf(string script)
+    internal static int LastFrameOf(string script)
     {
         var last = 0;
         foreach (var line in File.ReadLines(script))
