@@ -21,16 +21,16 @@ public sealed class HeroGroundSensor
         _colliderWidth = bounds.Max.X - bounds.Min.X;
     }
 
-    public bool Touches(PhysicsWorld physics) => TouchesWithin(physics, 0);
+    public bool Touches(PhysicsWorld physics) => TouchesWithin(physics, 0, includeTriggers: true);
 
-    /// <summary>Whether ground is under the box stretched <paramref name="depth"/> further down.</summary>
-    public bool TouchesWithin(PhysicsWorld physics, float depth)
+    /// <summary>Whether ground is under the box stretched <paramref name="depth"/> further down; a trigger (spikes, say) is not a floor to land on.</summary>
+    public bool TouchesWithin(PhysicsWorld physics, float depth, bool includeTriggers)
     {
         if (_collider == null) return false;
         var bounds = _collider.Bounds;
         var center = new Vector2(bounds.Center.X, bounds.Min.Y - SizeAndOffset.Y - depth * 0.5f);
         var size = new Vector2(_colliderWidth * 0.5f * SizeAndOffset.X, SizeAndOffset.Z + depth);
-        return physics.OverlapBox(center, size, 0f, Mask) != null;
+        return physics.OverlapBox(center, size, 0f, Mask, includeTriggers) != null;
     }
 
     /// <summary>The middle of the feet, or the given fallback before the body exists.</summary>

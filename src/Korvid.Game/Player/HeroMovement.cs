@@ -139,7 +139,7 @@ public sealed class HeroMovement
         else if (CanSoar)
         {
             // A press with the ground this close below is a jump waiting to land, not a glide.
-            var glideStarts = v.Y < 0 && down && !Ground.TouchesWithin(physics, -v.Y * JumpBufferSeconds);
+            var glideStarts = v.Y < 0 && down && !Ground.TouchesWithin(physics, -v.Y * JumpBufferSeconds, includeTriggers: false);
             var soarNow = glideStarts || (Soaring && held);
             _wasSoaring = locked || soarNow;
             Soaring = soarNow;

@@ -103,4 +103,26 @@ public sealed class HeroJumpBufferTests
         world.Run(2);
         Assert.InRange(world.Hero.GetVelocity().Y, 0.9f * HeroTuning.JumpSpeed, HeroTuning.JumpSpeed);
     }
+
+    [Fact]
+    public void A_press_just_above_a_trigger_such_as_spikes_is_a_glide_not_a_jump_waiting_to_land()
+    {
+        using var world = new HeroWorld(e =>
+        {
+            var spikes = e.CreateObject("spikes", active: false);
+            spikes.Layer = PhysicsLayers.Ground;
+            spikes.Transform.Position = new Vector2(0, 2.2f);
+            var box = spikes.AddComponent<Korvid.Engine.Physics.BoxCollider>();
+            box.Size = new Vector2(10, 4.4f);
+            box.IsTrigger = true;
+            spikes.SetActive(true);
+        }, heroAt: new Vector2(-20, 0));
+        world.Body.Position = new Vector2(0, 6.5f);
+        world.Body.Velocity = Vector2.Zero;
+        world.Run(8);
+        world.Press(InputNames.Jump);
+        world.Run(1);
+
+        Assert.True(world.Hero.IsPlayerSoaring(), $"the hero at {world.Position.Y}, falling at {world.Hero.GetVelocity().Y}, must glide");
+    }
 }
