@@ -62,11 +62,11 @@ public static class EngineSandboxScene
 
     private static void BuildSprite(GameEngine engine, Vector2 at)
     {
-        var hero = engine.CreateObject("hero");
-        hero.Transform.Position = at;
-        hero.AddComponent<SpriteRenderer>().SortingOrder = 10;
-        var walk = engine.Renderer.Sprites.Sheet("hero").FindAnimation("hero_walk");
-        if (walk != null) hero.AddComponent<Animator>().Controller = new AnimatorController("sandbox_walk").AddState("walk", walk);
+        var probe = engine.CreateObject("probe");
+        probe.Transform.Position = at;
+        probe.AddComponent<SpriteRenderer>().SortingOrder = 10;
+        var walk = engine.Renderer.Sprites.Sheet(RenderSandboxScene.SheetName).FindAnimation("probe_walk");
+        if (walk != null) probe.AddComponent<Animator>().Controller = new AnimatorController("sandbox_walk").AddState("walk", walk);
     }
 
     private static void BuildTexts(GameEngine engine, Vector2 at)

@@ -9,50 +9,53 @@ namespace Korvid.Engine.Sandbox;
 
 /// <summary>
 /// A scene that shows what the drawing layer does: an animated, mirrored sprite walking on a
-/// line, a spinning coin, wrapped and aligned text in both colours, and a button that reacts to
+/// line, a spinning token, wrapped and aligned text in both colours, and a button that reacts to
 /// the mouse or a finger (pressing it stops and starts the walk).
 /// </summary>
 public static class RenderSandboxScene
 {
     public const string Name = "RenderSandbox";
+    public const string SheetName = "sandbox";
 
     public static void Build(GameEngine engine)
     {
         var sprites = engine.Renderer.Sprites;
-        var walker = BuildHero(engine, sprites.Sheet("hero"));
-        BuildCoin(engine, sprites.Sheet("pickups"));
+        // The engine's own test sheet, so the sandbox shows the engine without the game's art.
+        var sheet = sprites.Sheet(SheetName);
+        var walker = BuildProbe(engine, sheet);
+        BuildToken(engine, sheet);
         BuildGround(engine);
         BuildCanvas(engine, walker);
     }
 
-    private static SandboxWalker BuildHero(GameEngine engine, SpriteAtlas sheet)
+    private static SandboxWalker BuildProbe(GameEngine engine, SpriteAtlas sheet)
     {
-        var hero = engine.CreateObject("hero");
-        hero.Transform.Position = new Vector2(0, -1.6f);
-        hero.AddComponent<SpriteRenderer>().SortingOrder = 10;
-        var idle = sheet.FindAnimation("hero_idle");
-        var walk = sheet.FindAnimation("hero_walk");
+        var probe = engine.CreateObject("probe");
+        probe.Transform.Position = new Vector2(0, -1.6f);
+        probe.AddComponent<SpriteRenderer>().SortingOrder = 10;
+        var idle = sheet.FindAnimation("probe_idle");
+        var walk = sheet.FindAnimation("probe_walk");
         if (idle != null && walk != null)
         {
-            var controller = new AnimatorController("sandbox_hero").Bool("Walk")
+            var controller = new AnimatorController("sandbox_probe").Bool("Walk")
                 .AddState("idle", idle)
                 .AddState("walk", walk);
             controller.AddTransition("idle", "walk", If("Walk"));
             controller.AddTransition("walk", "idle", IfNot("Walk"));
-            hero.AddComponent<Animator>().Controller = controller;
+            probe.AddComponent<Animator>().Controller = controller;
         }
-        return hero.AddComponent<SandboxWalker>();
+        return probe.AddComponent<SandboxWalker>();
     }
 
-    private static void BuildCoin(GameEngine engine, SpriteAtlas sheet)
+    private static void BuildToken(GameEngine engine, SpriteAtlas sheet)
     {
-        var coin = engine.CreateObject("coin");
-        coin.Transform.Position = new Vector2(11.2f, 1.6f);
-        coin.AddComponent<SpriteRenderer>();
-        var spin = sheet.FindAnimation("coin_spin");
-        if (spin != null) coin.AddComponent<Animator>().Controller = new AnimatorController("sandbox_coin").AddState("spin", spin);
+        var token = engine.CreateObject("token");
+        token.Transform.Position = new Vector2(11.2f, 1.6f);
+        token.AddComponent<SpriteRenderer>();
+        var spin = sheet.FindAnimation("token_spin");
+        if (spin != null) token.AddComponent<Animator>().Controller = new AnimatorController("sandbox_token").AddState("spin", spin);
 
-        var label = engine.CreateObject("coin label");
+        var label = engine.CreateObject("token label");
         label.Transform.Position = new Vector2(11.2f, 0.8f);
         var text = label.AddComponent<TextRenderer>();
         text.Text = "world text";
@@ -63,7 +66,7 @@ public static class RenderSandboxScene
         var ground = engine.CreateObject("ground");
         var canvas = ground.AddComponent<Canvas>();
         canvas.SortingLayer = SortingLayers.Background;
-        // The hero's feet are 1.6 units (10 pixels) below the middle of the screen.
+        // The probe's feet are 1.6 units (10 pixels) below the middle of the screen.
         var line = Element(engine, ground, "line", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 11), new Vector2(0, 2));
         line.AddComponent<Image>();
     }
