@@ -1,6 +1,7 @@
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Game.Flow;
+using Korvid.Game.Ghosts;
 using Korvid.Game.Hud;
 using Korvid.Game.Menus;
 using Korvid.Game.Progress;
@@ -44,6 +45,8 @@ public static class SettingsScene
             d => OnScreenControls.SetMode(engine, (OnScreenButtonsMode)(((int)OnScreenControls.GetMode(engine) + d + 3) % 3))));
         buttons.Add(Toggle(engine, rows, "Pause in background", ref y, () => BackgroundPause.IsOn(engine),
             () => BackgroundPause.Set(engine, !BackgroundPause.IsOn(engine))));
+        buttons.Add(Toggle(engine, rows, "Ghost of best run", ref y, () => GhostRecorder.IsShown(engine),
+            () => GhostRecorder.SetShown(engine, !GhostRecorder.IsShown(engine))));
 
         var controls = MenuRows.Row<SettingRow>(engine, rows, "Controls", RowX, y, RowWidth, ValueWidth);
         controls.Read = () => "Change keys";

@@ -44,6 +44,18 @@ public class ArtSourceParserTests
     }
 
     [Fact]
+    public void A_ghost_copy_keeps_the_figure_s_edge_checkers_its_body_and_drops_its_details_and_ring()
+    {
+        // A 4x4 body with an eye, ringed by the outline.
+        var sheet = Parse("sheet s", "outline on", "frame crow", "......", ".####.", ".#o##.", ".####.", ".####.", "......",
+            "frame see_through from crow ghost");
+        var ghost = sheet.FindFrame("see_through")!.Pixels;
+        var rows = Enumerable.Range(0, ghost.Height).Select(y => new string(Enumerable.Range(0, ghost.Width)
+            .Select(x => ghost[x, y] switch { Pixel.Shapes => '#', Pixel.Background => 'o', _ => '.' }).ToArray()));
+        Assert.Equal(new[] { ".####.", "##.#.#", "#...##", "##.#.#", "#.#.##", ".####." }, rows);
+    }
+
+    [Fact]
     public void Animation_ranges_expand_in_order()
     {
         var sheet = Parse("sheet s", "frame f_0 f_1 f_2", "# # #", "anim f fps 8 loop f_2..0 f_1");

@@ -84,5 +84,28 @@ public sealed class PixelGrid
         return outlined;
     }
 
+    /// <summary>
+    /// A see-through copy: the figure's edge in shapes, its body a shapes/clear checker, its inner
+    /// details clear, so it reads as the same figure but never as the figure itself.
+    /// </summary>
+    public PixelGrid Ghosted()
+    {
+        var ghost = new PixelGrid(Width, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (this[x, y] == Pixel.Clear) continue;
+                if (IsEdge(x, y)) ghost[x, y] = Pixel.Shapes;
+                else if (this[x, y] == Pixel.Shapes && (x + y) % 2 == 0) ghost[x, y] = Pixel.Shapes;
+            }
+        }
+        return ghost;
+    }
+
+    private bool IsEdge(int x, int y) => IsClear(x - 1, y) || IsClear(x + 1, y) || IsClear(x, y - 1) || IsClear(x, y + 1);
+
+    private bool IsClear(int x, int y) => !Contains(x, y) || this[x, y] == Pixel.Clear;
+
     private bool IsShapes(int x, int y) => Contains(x, y) && this[x, y] == Pixel.Shapes;
 }

@@ -128,6 +128,7 @@ public static partial class SheetSourceParser
         string? from = null;
         var flipX = false;
         var invert = false;
+        var ghost = false;
         int shiftX = 0, shiftY = 0;
         for (var i = 1; i < words.Length; i++)
         {
@@ -142,6 +143,7 @@ public static partial class SheetSourceParser
                 case "plain": outline = false; break;
                 case "flipx": flipX = true; break;
                 case "invert": invert = true; break;
+                case "ghost": ghost = true; break;
                 case "from" when i + 1 < words.Length: from = words[++i]; break;
                 case "shift" when i + 2 < words.Length:
                     shiftX = ParseInt(words[++i], path, line);
@@ -178,7 +180,9 @@ public static partial class SheetSourceParser
             if (flipX) grid = grid.MirroredX();
             if (shiftX != 0 || shiftY != 0) grid = grid.Shifted(shiftX, shiftY);
             if (invert) grid = grid.Inverted();
-            if (outline) grid = grid.Outlined();
+            // A ghost is made from an outlined figure: its ring becomes the ghost's edge.
+            if (ghost) grid = grid.Ghosted();
+            else if (outline) grid = grid.Outlined();
             Validate(sheet, words[0], names[n], grid, path, line);
             var px = pivotX ?? (sheet.Kind == SheetKind.Sprites ? grid.Width / 2 : 0);
             var py = pivotY ?? (sheet.Kind == SheetKind.Sprites ? grid.Height : 0);

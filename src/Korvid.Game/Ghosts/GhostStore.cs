@@ -1,0 +1,109 @@
+using Korvid.Engine.Files;
+using Korvid.Engine.Logging;
+using Korvid.Engine.UI;
+using Korvid.Game.Flow;
+
+namespace Korvid.Game.Ghosts;
+
+/// <summary>
+/// The best run of each level, per save slot, as korvid_SLOT_WORLD_LEVEL.ghost in the data folder.
+/// Writes are atomic; a damaged file is moved aside (never overwritten) and the level plays without
+/// a ghost. Without a data folder the files live in memory (tests, benchmarks).
+/// </summary>
+public sealed class GhostStore
+{
+    public const string DamagedSuffix = ".damaged";
+
+    private readonly string? _folder;
+    private readonly Log _log;
+    private readonly NoticeBoard _notices;
+    private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
+
+    public GhostStore(string? folder, Log log, NoticeBoard notices)
+    {
+        _folder = folder;
+        _log = log;
+        _notices = notices;
+    }
+
+    public string PathOf(int slot, Level level)
+    {
+        var name = $"korvid_{slot}_{level.Theme.ToString().ToLowerInvariant()}_{level.Id}.ghost";
+        return _folder == null ? name : Path.Combine(_folder, name);
+    }
+
+    public bool Write(int slot, Level level, GhostTrack track)
+    {
+        var path = PathOf(slot, level);
+        var content = GhostFile.Write(track, (int)level.Theme, (int)level.Id);
+        if (_folder == null)
+        {
+            _memory[path] = content;
+            return true;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(path, content);
+            _log.Info($"Ghosts: kept the best run of {level} in {path}.");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Ghosts: cannot write {path}: {exception.Message}");
+            _notices.Show("Could not keep the ghost of your best run.");
+            return false;
+        }
+    }
+
+    /// <summary>Reads the level's best run into the track; false (and an empty track) when there is none to play.</summary>
+    public bool TryRead(int slot, Level level, GhostTrack into)
+    {
+        into.Clear();
+        var path = PathOf(slot, level);
+        try
+        {
+            var bytes = ReadBytes(path);
+            if (bytes == null) return false;
+            GhostFile.Read(bytes, (int)level.Theme, (int)level.Id, into);
+            return true;
+        }
+        catch (InvalidDataException exception)
+        {
+            into.Clear();
+            _log.Error($"Ghosts: {path} is damaged: {exception.Message}. {KeepAside(path)}");
+            _notices.Show($"The ghost of {LevelManager.DefaultThemeNames[(int)level.Theme]} {level.Id} was damaged and is set aside; the level plays without it.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            into.Clear();
+            _log.Error($"Ghosts: cannot read {path}: {exception.Message}; the level plays without its ghost.");
+        }
+        return false;
+    }
+
+    private byte[]? ReadBytes(string path)
+    {
+        if (_folder == null) return _memory.GetValueOrDefault(path);
+        var info = new FileInfo(path);
+        if (!info.Exists) return null;
+        if (info.Length > GhostFile.MaxFileBytes) throw new InvalidDataException($"it is {info.Length} bytes, more than any run");
+        return File.ReadAllBytes(path);
+    }
+
+    private string KeepAside(string path)
+    {
+        if (_folder == null)
+        {
+            _memory.Remove(path);
+            return "Dropped it.";
+        }
+        try
+        {
+            return $"Kept it as {AtomicFile.KeepAside(path, DamagedSuffix)}.";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"It could not be moved aside ({exception.Message}) and is left in place.";
+        }
+    }
+}
