@@ -21,6 +21,8 @@ public sealed class InputMap
     {
         foreach (var axis in axes) _axes[axis] = _axes.Count;
         foreach (var button in buttons) _buttons[button] = _buttons.Count;
+        AxisNames = _axes.OrderBy(pair => pair.Value).Select(pair => pair.Key).ToArray();
+        ButtonNames = _buttons.OrderBy(pair => pair.Value).Select(pair => pair.Key).ToArray();
         SetBindings(bindings ?? Array.Empty<InputBinding>());
     }
 
@@ -61,6 +63,11 @@ public sealed class InputMap
 
     /// <summary>No axes and no buttons: the map of an engine whose game names none.</summary>
     public static InputMap Empty() => new(Array.Empty<string>(), Array.Empty<string>());
+
+    /// <summary>The names by index.</summary>
+    public IReadOnlyList<string> AxisNames { get; }
+
+    public IReadOnlyList<string> ButtonNames { get; }
 
     public int AxisCount => _axes.Count;
     public int ButtonCount => _buttons.Count;

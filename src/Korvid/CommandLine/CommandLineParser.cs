@@ -18,6 +18,7 @@ public static class CommandLineParser
           --frames N          stop after N frames
           --input FILE        scripted input: lines "FRAME NAME VALUE", # starts a comment
           --trace FILE        write one JSON line per frame
+          --record FILE       write the played input in the --input format, to replay the run
           --screenshot FILE   save the last frame drawn as PNG (window only)
           --refresh HZ        window updates per second, 0 for as fast as it can; every
                               update is still one 1/60 s game frame (for replays)
@@ -53,6 +54,9 @@ public static class CommandLineParser
                     break;
                 case "--trace":
                     options = options with { TraceFile = FileToWrite(args, ref i, arg) };
+                    break;
+                case "--record":
+                    options = options with { RecordFile = FileToWrite(args, ref i, arg) };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotFile = Value(args, ref i, arg) };

@@ -10,6 +10,7 @@ public sealed record LaunchOptions
     public long? Frames { get; init; }
     public string? InputFile { get; init; }
     public string? TraceFile { get; init; }
+    public string? RecordFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Debug { get; init; }
 

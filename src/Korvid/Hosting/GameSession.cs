@@ -13,13 +13,16 @@ namespace Korvid.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly TraceWriter? _trace;
+    private readonly InputRecorder? _recorder;
     private string? _sceneFailure;
+    private string? _recordFailure;
 
     private GameSession(GameEngine engine, LaunchOptions options, TraceWriter? trace)
     {
         Engine = engine;
         Options = options;
         _trace = trace;
+        if (options.RecordFile != null) _recorder = new InputRecorder(engine.Input);
     }
 
     /// <summary>Game frames per second in every host: scripts and recordings count these frames.</summary>
@@ -98,7 +101,26 @@ public sealed class GameSession : IDisposable
     /// Why the run failed although it played on: the trace could not be written, or the scene asked
     /// for could not be built (a scripted run must not mistake the fallback for the level).
     /// </summary>
-    public string? Failure => _trace?.Failure ?? _sceneFailure;
+    public string? Failure => _trace?.Failure ?? _sceneFailure ?? _recordFailure;
+
+    private void WriteRecording()
+    {
+        if (_recorder == null || Options.RecordFile == null) return;
+        var path = Options.RecordFile;
+        try
+        {
+            using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+            _recorder.WriteTo(text);
+            Korvid.Engine.Files.AtomicFile.WriteAllText(path, text.ToString());
+            if (_recorder.IsFull) Engine.Log.Error($"Korvid: the recording reached its limit of {InputRecorder.MaxChanges} input changes; {path} ends before the run did.");
+            else Engine.Log.Info($"Korvid: recorded {_recorder.ChangeCount} input changes to {path}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _recordFailure = $"--record: cannot write \"{path}\": {exception.Message}";
+            Engine.Log.Error($"Korvid: {_recordFailure}");
+        }
+    }
 
     private void OnSceneMissing(string name)
     {
@@ -109,11 +131,13 @@ public sealed class GameSession : IDisposable
     {
         Engine.RunFrame(seconds);
         _trace?.WriteFrame();
+        _recorder?.Capture(Engine.Time.FrameCount);
     }
 
     public void Dispose()
     {
         _trace?.Dispose();
+        WriteRecording();
         Engine.Log.Info("Korvid: stopped.");
         Engine.Dispose();
     }

@@ -30,7 +30,7 @@ public class CommandLineTests
             var options = CommandLineParser.Parse(new[]
             {
                 "--scene", "Level_Forest_1", "--scale", "3", "--frames", "120", "--input", input,
-                "--trace", "t.jsonl", "--screenshot", "s.png", "--fullscreen", "--debug", "--refresh", "0",
+                "--trace", "t.jsonl", "--record", "r.input", "--screenshot", "s.png", "--fullscreen", "--debug", "--refresh", "0",
             });
             Assert.Equal(new LaunchOptions
             {
@@ -39,6 +39,7 @@ public class CommandLineTests
                 Frames = 120,
                 InputFile = input,
                 TraceFile = "t.jsonl",
+                RecordFile = "r.input",
                 ScreenshotFile = "s.png",
                 Fullscreen = true,
                 Debug = true,
