@@ -90,13 +90,19 @@ public sealed partial class GameStateManager
 
     public void ActiveColorThemeById(int id) => CurrColorId = id;
 
-    /// <summary>Falls back to the default colours when the current id, or the stored one, is locked.</summary>
+    /// <summary>
+    /// Drops a palette only tried on (in the shop): a locked current id goes back to the stored one,
+    /// the last palette the player chose that is owned, and a locked stored id to the default colours.
+    /// </summary>
     public void RefreshCurrColorId()
     {
         var stored = Engine.Preferences.GetInt(ColorIdNameInPlayerPrefs, DefaultColorId);
-        if (IsColorIdEnabled(CurrColorId) && IsColorIdEnabled(stored)) return;
-        _palettes.FallBackIfLocked();
-        Engine.Preferences.SetInt(ColorIdNameInPlayerPrefs, DefaultColorId);
+        if (!IsColorIdEnabled(stored))
+        {
+            stored = IsColorIdEnabled(CurrColorId) ? CurrColorId : DefaultColorId;
+            Engine.Preferences.SetInt(ColorIdNameInPlayerPrefs, stored);
+        }
+        if (!IsColorIdEnabled(CurrColorId)) CurrColorId = stored;
     }
 
     /// <summary>Requests the colourful badge when every colour id is unlocked (after loads, finds and purchases).</summary>
