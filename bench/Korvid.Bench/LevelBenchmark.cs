@@ -51,12 +51,26 @@ public static class LevelBenchmark
         }
     }
 
+    /// <summary>A best run longer than the measured frames, so the ghost moves (and the run records) in every one.</summary>
+    private static void KeepGhost(GameEngine engine)
+    {
+        var track = new Korvid.Game.Ghosts.GhostTrack { Time = 200 };
+        for (var i = 0; i < WarmUpFrames + CrowdWarmUpFrames + Frames; i++)
+        {
+            track.TryAdd(new Korvid.Game.Ghosts.GhostPose { X = 10 + i * 0.1f, Y = 12 + (i % 60) * 0.05f, Frame = (byte)(i / 6 % 4), Flags = (byte)(i / 90 % 2) });
+        }
+        var slot = engine.Services.Find<Korvid.Game.Progress.GameStateManager>()!.GetCurrentGameId();
+        Korvid.Game.Ghosts.GhostRecorder.Of(engine)!.Store.Write(slot, new Korvid.Game.Flow.Level(Korvid.Game.Progress.GameStateManager.LevelTheme.FOREST, 1), track);
+    }
+
     public static void Run(string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvid-bench-" + Guid.NewGuid().ToString("N"));
         var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
+        var ghost = args.Contains("--ghost");
+        if (ghost) KeepGhost(engine);
         engine.Scenes.LoadScene("Level_Forest_1");
         engine.RunFrame(1f / 60f);
         var crowd = args.Contains("--crowd");
@@ -91,9 +105,11 @@ public static class LevelBenchmark
         for (var i = 0; i < Frames; i++) Step();
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool ghostPlayed() => Korvid.Game.Ghosts.GhostRecorder.Of(engine)?.Ghost is { Shown: > 0 };
         var aether = engine.Physics.LibraryAllocatedBytes - aetherBefore;
 
         var extra = crowd ? $", {CrowdPlatforms} path platforms and {CrowdCannons} cannons" : "";
+        if (ghost) extra += ghostPlayed() ? ", a ghost running" : ", a ghost that did not run";
         Console.WriteLine($"Level_Forest_1{extra}, {Frames} headless frames after {warmUp} of warm-up (hero running and jumping, a 60-particle burst every 3.5 s)");
         Console.WriteLine($"  frame cost      : {watch.Elapsed.TotalMilliseconds / Frames:F3} ms (update, physics, draw list)");
         Console.WriteLine($"  allocated       : {(double)(bytes - aether) / Frames:F0} bytes per frame by our code, {(double)aether / Frames:F0} inside Aether's steps");
