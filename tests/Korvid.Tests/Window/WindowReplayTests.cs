@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Korvid.Tests.Hosting;
 using Korvid.Tests.Levels;
 
@@ -35,7 +36,54 @@ public class WindowReplayTests
         AssertSameFrames(headless, window);
     }
 
-    private static (string[] Headless, string[] Window) Traces(string scene, string script, int frames, string refresh)
+    [WindowFact]
+    public void A_run_paused_on_the_way_plays_the_same_in_the_window_and_wins_in_the_same_level_time()
+    {
+        const string scene = "Level_Forest_1";
+        using var folder = new TempFolder();
+        var replay = Path.Combine(ProofReplayTests.LevelsFolder, scene + ".input");
+        var paused = folder.File("paused.input");
+        File.WriteAllLines(paused, WithPause(File.ReadLines(replay), PauseAt, PauseFrames));
+        var frames = ProofReplayTests.LastFrameOf(replay) + PauseFrames + ProofReplayTests.FramesAfterScript;
+
+        var (headless, window) = Traces(scene, paused, frames, "0");
+        var (unpaused, _) = Traces(scene, replay, frames, null);
+
+        AssertSameFrames(headless, window);
+        Assert.Contains(headless, line => line.Contains("\"frame\":" + (PauseAt + 10) + ",", StringComparison.Ordinal) && line.Contains("\"timeScale\":0,", StringComparison.Ordinal));
+        Assert.Equal(WinTime(unpaused), WinTime(window));
+    }
+
+    private const int PauseAt = 400;
+    private const int PauseFrames = 60;
+
+    /// <summary>The script with the pause menu opened at a frame and closed a second later, the rest played that much later.</summary>
+    private static IEnumerable<string> WithPause(IEnumerable<string> script, int at, int frames)
+    {
+        foreach (var line in script)
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 3 && long.TryParse(parts[0], out var frame)) yield return $"{(frame >= at ? frame + frames : frame)} {parts[1]} {parts[2]}";
+        }
+        yield return $"{at} Back 1";
+        yield return $"{at + 3} Back 0";
+        yield return $"{at + frames} Back 1";
+        yield return $"{at + frames + 3} Back 0";
+    }
+
+    private static double WinTime(string[] trace)
+    {
+        foreach (var line in trace)
+        {
+            var frame = JsonDocument.Parse(line).RootElement;
+            if (frame.GetProperty("won").GetBoolean()) return frame.GetProperty("run").GetProperty("timer").GetDouble();
+        }
+        Assert.Fail("the run was never won");
+        return 0;
+    }
+
+    /// <summary>The headless trace, and the window's unless <paramref name="refresh"/> is null.</summary>
+    private static (string[] Headless, string[] Window) Traces(string scene, string script, int frames, string? refresh)
     {
         using var folder = new TempFolder();
         var headless = folder.File("headless.jsonl");
@@ -44,6 +92,7 @@ public class WindowReplayTests
 
         var ran = GameProcess.Run(Path.Combine(folder.Path, "headless"), common.Concat(new[] { "--headless", "--trace", headless }));
         Assert.True(ran.ExitCode == 0, ran.StandardError);
+        if (refresh == null) return (File.ReadAllLines(headless), Array.Empty<string>());
         ran = GameProcess.Run(Path.Combine(folder.Path, "window"), common.Concat(new[] { "--refresh", refresh, "--trace", window }), timeoutSeconds: 300);
         Assert.True(ran.ExitCode == 0, ran.StandardError);
         return (File.ReadAllLines(headless), File.ReadAllLines(window));
