@@ -92,7 +92,9 @@ public sealed class GhostRecorder : Behaviour
         _recording = true;
         _won = false;
         _fullLogged = false;
-        if (IsShown(Engine) && Store.TryRead(progress.GetCurrentGameId(), level, _best)) Ghost = CreateGhost(_best, _frames);
+        // A wiped slot's new game has won nothing yet, whatever ghost files its old game left.
+        var wonBefore = progress.GetTimeBestScore(level) < BestScoresData._maxTimeOfPassing;
+        if (wonBefore && IsShown(Engine) && Store.TryRead(progress.GetCurrentGameId(), level, _best)) Ghost = CreateGhost(_best, _frames);
     }
 
     private GhostRunner CreateGhost(GhostTrack track, GhostFrames frames)

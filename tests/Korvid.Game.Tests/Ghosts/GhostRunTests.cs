@@ -98,6 +98,17 @@ public sealed class GhostRunTests : IDisposable
     }
 
     [Fact]
+    public void A_new_game_in_a_wiped_slot_is_not_haunted_by_the_old_game_s_ghost()
+    {
+        PlayOnce(File.ReadAllText(GhostGame.Replay));
+        foreach (var save in Directory.GetFiles(_data, "korvid_0.sav*")) File.Delete(save);
+
+        using var game = new GhostGame(_data, "");
+
+        Assert.Null(game.Recorder.Ghost);
+    }
+
+    [Fact]
     public void A_damaged_ghost_is_set_aside_with_a_notice_and_the_level_plays_without_it()
     {
         PlayOnce(File.ReadAllText(GhostGame.Replay));
