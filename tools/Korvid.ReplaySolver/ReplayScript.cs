@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Korvid.ReplaySolver;
 
-/// <summary>An input script under construction: hold right from the first frame, plus presses and releases.</summary>
+/// <summary>
+/// An input script under construction: hold right from the first frame, plus presses and releases,
+/// and any turns of a hand-made start (a detour to a secret) kept as they were written.
+/// </summary>
 public sealed class ReplayScript
 {
     public const string Horizontal = "Horizontal";
@@ -43,7 +46,7 @@ public sealed class ReplayScript
         return string.Join('\n', lines) + "\n";
     }
 
-    /// <summary>Reads a script written by hand or by this tool; the hold of Horizontal is implied.</summary>
+    /// <summary>Reads a script written by hand or by this tool; the first frame's hold of Horizontal is implied, later turns are kept.</summary>
     public static ReplayScript Read(string path)
     {
         var events = new List<ReplayEvent>();
@@ -53,7 +56,7 @@ public sealed class ReplayScript
             if (text.Length == 0) continue;
             var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             var e = new ReplayEvent(int.Parse(parts[0], CultureInfo.InvariantCulture), parts[1], int.Parse(parts[2], CultureInfo.InvariantCulture));
-            if (e.Name == Horizontal) continue;
+            if (e.Name == Horizontal && e.Frame <= 1) continue;
             events.Add(e);
         }
         return new ReplayScript(events);

@@ -6,7 +6,11 @@ namespace Korvid.Game.Tests.Menus;
 
 public class LevelListTests
 {
-    /// <summary>The Forest's level list with <paramref name="won"/> levels won (the game ships maps for levels 1 to 3).</summary>
+    /// <summary>How many Forest levels ship a map (1 to this one), so the tests follow the levels as they are added.</summary>
+    private static readonly int ShippedForestLevels =
+        Directory.GetFiles(Path.Combine(Korvid.Engine.AssetLocator.Find(), "levels"), "Level_Forest_*.tmx").Length;
+
+    /// <summary>The Forest's level list with <paramref name="won"/> levels won.</summary>
     private static MenuGame OnForestList(int won)
     {
         var game = new MenuGame();
@@ -23,14 +27,15 @@ public class LevelListTests
     [Fact]
     public void Won_levels_and_the_next_are_open_the_rest_locked_and_a_level_without_a_map_is_not_ready()
     {
-        using var game = OnForestList(won: 3);
+        var shipped = ShippedForestLevels;
+        using var game = OnForestList(won: shipped);
 
-        Assert.Equal(
-            new[] { LevelAvailability.PLAYABLE, LevelAvailability.PLAYABLE, LevelAvailability.PLAYABLE, LevelAvailability.NOT_READY, LevelAvailability.LOCKED },
-            Enumerable.Range(1, 5).Select(id => Button(game, id).Availability));
-        Assert.True(Button(game, 3).BadgePanel!.ActiveSelf);
-        Assert.False(Button(game, 5).BadgePanel!.ActiveSelf);
-        Assert.False(Button(game, 5).LevelText!.Owner.ActiveSelf);
+        var expected = Enumerable.Repeat(LevelAvailability.PLAYABLE, shipped)
+            .Append(LevelAvailability.NOT_READY).Append(LevelAvailability.LOCKED);
+        Assert.Equal(expected, Enumerable.Range(1, shipped + 2).Select(id => Button(game, id).Availability));
+        Assert.True(Button(game, shipped).BadgePanel!.ActiveSelf);
+        Assert.False(Button(game, shipped + 2).BadgePanel!.ActiveSelf);
+        Assert.False(Button(game, shipped + 2).LevelText!.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -68,7 +73,8 @@ public class LevelListTests
         using var game = OnForestList(won: 9);
         var boss = Button(game, 10);
         Assert.Equal(LevelAvailability.NOT_READY, boss.Availability);
-        Assert.Equal(2, game.Find<LevelListMoveControl>().SelectId);
+        // The last level with a map is selected first.
+        Assert.Equal(ShippedForestLevels - 1, game.Find<LevelListMoveControl>().SelectId);
         game.Find<LevelListMoveControl>().SelectButton(9);
 
         game.Go(InputNames.Submit);
