@@ -25,6 +25,12 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for this many children now, for an object that gathers them during play.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (_children.Capacity < count) _children.Capacity = count;
+    }
+
     /// <summary>Raised after the world position changes by a direct move (not by a parent's move).</summary>
     internal event Action<Transform>? Moved;
 

@@ -20,13 +20,18 @@ internal sealed class ContactTracker
     // How far a body may have sunk into a one-way surface and still count as landing on it.
     private const float OneWayTolerance = 0.05f;
 
+    // Room for a busy level's touching pairs (a burst's particles on the ground, enemies, pick-ups)
+    // made at start, so the first bursts do not grow these tables mid-play.
+    private const int ExpectedPairs = 512;
+    private const int PairsMadeAhead = 128;
+
     private readonly Log _log;
-    private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly List<ContactPair> _livePairs = new();
-    private readonly Dictionary<Contact, ContactPair> _byContact = new();
-    private readonly Stack<ContactPair> _pool = new();
-    private readonly List<ContactPair> _retired = new();
-    private readonly List<ContactEvent> _events = new();
+    private readonly Dictionary<long, ContactPair> _pairs = new(ExpectedPairs);
+    private readonly List<ContactPair> _livePairs = new(ExpectedPairs);
+    private readonly Dictionary<Contact, ContactPair> _byContact = new(ExpectedPairs);
+    private readonly Stack<ContactPair> _pool = new(ExpectedPairs);
+    private readonly List<ContactPair> _retired = new(ExpectedPairs);
+    private readonly List<ContactEvent> _events = new(ExpectedPairs);
     private readonly Collision _collision = new();
     private long _step;
     private ContactEvent _current;
@@ -36,6 +41,7 @@ internal sealed class ContactTracker
     public ContactTracker(Log log)
     {
         _log = log;
+        for (var i = 0; i < PairsMadeAhead; i++) _pool.Push(new ContactPair());
         OnBegin = Begin;
         OnEnd = End;
     }

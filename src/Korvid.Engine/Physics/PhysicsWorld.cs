@@ -219,10 +219,19 @@ public sealed partial class PhysicsWorld
     private void Unpark(PhysicsBody host)
     {
         host.IsParked = false;
+        // Switching a body back on is Aether's work (its broad phase makes room for the proxies).
+        var before = GC.GetAllocatedBytesForCurrentThread();
         host.Body.Enabled = true;
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         host.SyncFromTransform();
         host.ApplyAll();
     }
+
+    /// <summary>
+    /// Builds now the bodies of everything activated since the last step, rather than at the next
+    /// step: a pool that wakes its copies during a load then pays for their bodies there.
+    /// </summary>
+    public void BuildQueued() => FlushQueued();
 
     /// <summary>Brings everything activated since the last step into the world (also run before each query).</summary>
     internal void FlushQueued()

@@ -5,7 +5,10 @@ namespace Korvid.Engine.Routines;
 /// <summary>One running routine: a stack of iterators (nested routines) and what it waits for.</summary>
 internal sealed class Routine
 {
-    public readonly Stack<IEnumerator<Wait>> Frames = new();
+    // Room for a few nested routines, so the first push does not grow it during play.
+    private const int NestingMadeAhead = 4;
+
+    public readonly Stack<IEnumerator<Wait>> Frames = new(NestingMadeAhead);
     public Behaviour? Owner;
     public int Generation;
     public bool IsRunning;

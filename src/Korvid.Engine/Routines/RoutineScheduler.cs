@@ -18,6 +18,10 @@ public sealed class RoutineScheduler
     private readonly Log _log;
     private long _pass;
 
+    // Routines made at start, so the first busy moments (bursts, pick-ups, hits at once) take them
+    // from the free stack instead of allocating mid-play.
+    private const int RoutinesMadeAhead = 128;
+
     // Frame times are floats summed into doubles; without slack a 0.1 s wait could slip a frame.
     private const double TimeTolerance = 1e-5;
 
@@ -25,6 +29,8 @@ public sealed class RoutineScheduler
     {
         _time = time;
         _log = log;
+        _running.Capacity = RoutinesMadeAhead;
+        for (var i = 0; i < RoutinesMadeAhead; i++) _free.Push(new Routine());
     }
 
     public int RunningCount => _running.Count;

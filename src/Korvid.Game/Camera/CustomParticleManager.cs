@@ -9,12 +9,23 @@ public sealed class CustomParticleManager : Behaviour
 {
     public const float LifeSeconds = 3f;
 
-    private readonly List<SceneObject> _particles = new();
+    // Room for the biggest burst, so the first bursts do not grow the list.
+    private const int MostParticles = 64;
+
+    private readonly List<SceneObject> _particles = new(MostParticles);
     private int _howManyParticles = 5;
     private float _circleRadius = 0.5f;
     private float _speed;
     private Transform? _particleCommonParent;
     private RoutineHandle _live;
+    private readonly DelayedAction _returnToPool;
+
+    public CustomParticleManager()
+    {
+        _returnToPool = new DelayedAction(ReturnToPool);
+    }
+
+    protected override void OnCreated() => Transform.ReserveChildren(MostParticles);
 
     public IReadOnlyList<SceneObject> CurrentParticles => _particles;
 
@@ -27,7 +38,7 @@ public sealed class CustomParticleManager : Behaviour
         ObjectPool.s_ObjectPool?.GetManyParticles(ObjectPool.ParticleType.SINGLEPARTICLE, burstCount, _particles);
         LayOut();
         if (_live.IsRunning) StopRoutine(_live);
-        _live = StartRoutine(ParticleLive());
+        _live = StartRoutine(_returnToPool.After(LifeSeconds));
     }
 
     private void LayOut()
@@ -50,9 +61,8 @@ public sealed class CustomParticleManager : Behaviour
         }
     }
 
-    private IEnumerator<Wait> ParticleLive()
+    private void ReturnToPool()
     {
-        yield return Wait.GameSeconds(LifeSeconds);
         foreach (var particle in _particles)
         {
             particle.Transform.SetParent(_particleCommonParent);

@@ -136,6 +136,7 @@ public sealed class ObjectPool : Behaviour
         if (!_isActivePool) return;
         Array.Clear(_reserved);
         DeactivateAll(_listOfParticles);
+        WakeParticles();
         DeactivateAll(_listOfObst);
     }
 
@@ -169,6 +170,19 @@ public sealed class ObjectPool : Behaviour
         }
         found?.SetActive(true);
         return found;
+    }
+
+    /// <summary>
+    /// Particles are switched on, given their bodies and switched off again at every load (a load
+    /// starts a new physics world), so their bodies are made then, not in the level's first bursts.
+    /// </summary>
+    private void WakeParticles()
+    {
+        foreach (var list in _listOfParticles)
+            foreach (var copy in list)
+                copy.SetActive(true);
+        Engine.Physics.BuildQueued();
+        DeactivateAll(_listOfParticles);
     }
 
     private List<SceneObject>[] Fill(PoolObject[] entries)

@@ -166,7 +166,7 @@ public sealed class CurrentGameManager : Behaviour
             Log.Error($"Vibration error - could not find state: {state} in VibrateStates list.");
             return;
         }
-        Log.Info($"Vibrating state: {state}");
+        LogFirstVibration(state);
 
         var service = Vibration;
         if (service == null) return;
@@ -187,6 +187,18 @@ public sealed class CurrentGameManager : Behaviour
             if (!_vibrationFailureLogged) Log.Error($"CurrentGameManager: vibration failed: {exception.Message}");
             _vibrationFailureLogged = true;
         }
+    }
+
+    // Each state's line is written the first time it vibrates only: a log line costs a formatted
+    // string, and a vibration happens in play.
+    private readonly bool[] _vibrationsLogged = new bool[Enum.GetValues<VibrationState.EventState>().Length];
+
+    private void LogFirstVibration(VibrationState.EventState state)
+    {
+        var index = (int)state;
+        if ((uint)index < (uint)_vibrationsLogged.Length && _vibrationsLogged[index]) return;
+        if ((uint)index < (uint)_vibrationsLogged.Length) _vibrationsLogged[index] = true;
+        Log.Info($"Vibrating state: {state}");
     }
 
     private void OnSceneLoaded(string sceneName)

@@ -14,6 +14,6 @@ public sealed class BulletCollectable : Collectable
         _collected = true;
         Burst();
         MakeInvisible();
-        StartRoutine(HideAfterSound());
+        StartHidingAfterSound();
     }
 }

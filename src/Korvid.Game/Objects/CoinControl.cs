@@ -12,6 +12,6 @@ public sealed class CoinControl : Collectable
         Burst();
         CurrentGameManager.S_GameManger?.AddCoinCount(1);
         MakeInvisible();
-        StartRoutine(HideAfterSound());
+        StartHidingAfterSound();
     }
 }

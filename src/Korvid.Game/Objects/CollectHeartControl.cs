@@ -14,7 +14,7 @@ public sealed class CollectHeartControl : Collectable
         Burst();
         hero.LifeUp();
         MakeInvisible();
-        StartRoutine(HideAfterSound());
+        StartHidingAfterSound();
         Vibrate();
     }
 }

@@ -25,13 +25,9 @@ public abstract class Collectable : Behaviour
     protected bool _collected;
     protected SpriteRenderer? _sr;
 
-    // Made once, so waiting for the sound allocates nothing.
-    private readonly Func<bool> _soundIsOver;
-
-    protected Collectable()
-    {
-        _soundIsOver = () => _audioSrc == null || !_audioSrc.IsPlaying;
-    }
+    // Made with the pick-up, so taking it allocates no iterator.
+    private HideAfterSoundRoutine? _hideAfterSound;
+    private RoutineHandle _hiding;
 
     public bool IsCollected => _collected;
 
@@ -39,6 +35,7 @@ public abstract class Collectable : Behaviour
 
     protected virtual void FirstFrameSetUp()
     {
+        _hideAfterSound ??= new HideAfterSoundRoutine(Owner);
         if (DisableOnStart)
         {
             Owner.SetActive(false);
@@ -66,13 +63,10 @@ public abstract class Collectable : Behaviour
 
     protected static void Vibrate() => CurrentGameManager.S_GameManger?.VibrateForState(VibrationState.EventState.COLLECTABLE);
 
-    protected IEnumerator<Wait> HideAfterSound()
+    /// <summary>Plays the pick-up's sound, then deactivates it; a hiding still under way starts over.</summary>
+    protected void StartHidingAfterSound()
     {
-        if (_audioSrc != null && _audioSrc.Clip != null)
-        {
-            _audioSrc.Play();
-            yield return Wait.Until(_soundIsOver);
-        }
-        Owner.SetActive(false);
+        StopRoutine(_hiding);
+        _hiding = StartRoutine((_hideAfterSound ??= new HideAfterSoundRoutine(Owner)).Restart(_audioSrc));
     }
 }

@@ -12,6 +12,6 @@ public sealed class IceCreamControl : Collectable
         Burst();
         CurrentGameManager.S_GameManger?.AddIcecream(1);
         MakeInvisible();
-        StartRoutine(HideAfterSound());
+        StartHidingAfterSound();
     }
 }

@@ -26,7 +26,7 @@ public sealed class KeyDiamondControl : Collectable
         if (inventory == null || !inventory.AddKey(Type)) return;
         _collected = true;
         MakeInvisible();
-        StartRoutine(HideAfterSound());
+        StartHidingAfterSound();
         Vibrate();
     }
 }

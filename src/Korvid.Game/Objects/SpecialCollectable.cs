@@ -18,6 +18,6 @@ public abstract class SpecialCollectable : Collectable
     protected void HideImageAnddisableObjectAfterSound()
     {
         if (_sr != null) _sr.Enabled = false;
-        StartRoutine(HideAfterSound());
+        StartHidingAfterSound();
     }
 }

@@ -41,7 +41,7 @@ public sealed class ColorInLevel : Collectable, IEditorValuesCheck
         if (isNew) InfoPanel?.Open();
         PaletteChangeInstance?.UpdateColor();
         state?.CheckForColorfulAchievement();
-        StartRoutine(HideAfterSound());
+        StartHidingAfterSound();
         Vibrate();
         PaletteChangeInstance?.AnnounceNewColor();
     }
