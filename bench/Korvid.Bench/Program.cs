@@ -11,6 +11,7 @@ public static class Program
         ["audio"] = AudioBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["enemies"] = EnemyBenchmark.Run,
+        ["walkers"] = WalkerBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -10,7 +10,7 @@ namespace Korvid.Game.Enemies;
 /// refresh period. A following enemy turns to face the hero it sees; an attacking one runs its
 /// kind's attack when the hero is close enough, and looks again once the attack is over.
 /// </summary>
-public abstract class FollowingEnemy : Enemy
+public abstract partial class FollowingEnemy : Enemy
 {
     public enum DetectionTypeEnum { RAY = 0, CIRCLE = 1 }
 
@@ -33,6 +33,8 @@ public abstract class FollowingEnemy : Enemy
     protected FollowingEnemy()
     {
         _isPlayerWithinDetection = () => IsPlayerNearby(DetectionDistance);
+        _attackIsRequested = () => _attackRequested;
+        _attackIsOver = () => !_attackRequested;
     }
 
     public bool PlayerDetected => _playerDetected;
@@ -49,6 +51,9 @@ public abstract class FollowingEnemy : Enemy
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        // An attack cut short by disabling is over: the loop starts again waiting for the next one.
+        _attackRequested = false;
+        if (RunsAttackLoop) StartRoutine(AttackLoop());
         if (IsFollowingType || IsAttackingType) StartRoutine(ActionWithPlayer());
     }
 
@@ -101,7 +106,7 @@ public abstract class FollowingEnemy : Enemy
             while (_playerDetected)
             {
                 if (IsFollowingType && _lookAt != GetLookAtBasedOnDirection(dir.X)) FlipAndChangeMoveDir();
-                if (IsAttackingType && IsPlayerNearby(AttackDistance)) yield return Wait.For(PerformAttack());
+                if (IsAttackingType && IsPlayerNearby(AttackDistance)) yield return RunsAttackLoop ? RequestAttack() : Wait.For(PerformAttack());
                 yield return Wait.GameSeconds(ReactionTime);
                 yield return Wait.PhysicsStep;
                 if (!IsCheckingPlayerAfterAttack) break;

@@ -77,33 +77,40 @@ public sealed class DragonControl : FollowingEnemy
         }
     }
 
-    protected override IEnumerator<Wait> PerformAttack()
+    protected override bool RunsAttackLoop => true;
+
+    protected override IEnumerator<Wait> AttackLoop()
     {
-        _move = false;
-        var interest = FiresBeforeLosingInterest;
         while (true)
         {
-            var direction = GetLookAtDir();
-            _animator?.SetTrigger(AttackTrigger);
-            for (var left = BreathTimeout; !FireNow && left > 0; left -= Time.DeltaTime) yield return Wait.NextFrame;
-            Breathe(direction);
-            for (var left = BreathTimeout; FireNow && left > 0; left -= Time.DeltaTime) yield return Wait.NextFrame;
-            FireNow = false;
-            yield return Wait.PhysicsStep;
-
-            var towards = GetDirToPlayer();
-            if (towards.X != 0 && MathF.Sign(towards.X) != (int)_lookAt)
+            yield return UntilAttackRequested();
+            _move = false;
+            var interest = FiresBeforeLosingInterest;
+            while (true)
             {
-                if (!IsFollowingType) break;
-                FlipAndChangeMoveDir();
-            }
+                var direction = GetLookAtDir();
+                _animator?.SetTrigger(AttackTrigger);
+                for (var left = BreathTimeout; !FireNow && left > 0; left -= Time.DeltaTime) yield return Wait.NextFrame;
+                Breathe(direction);
+                for (var left = BreathTimeout; FireNow && left > 0; left -= Time.DeltaTime) yield return Wait.NextFrame;
+                FireNow = false;
+                yield return Wait.PhysicsStep;
 
-            // Looks at every breath, outside the sight refresh, so losing interest counts breaths exactly.
-            if (IsCollidingWithPlayerRaycast(GetLookAtDir(), AttackDistance, _detectionMask)) interest = FiresBeforeLosingInterest;
-            else interest--;
-            if (interest <= 0) break;
+                var towards = GetDirToPlayer();
+                if (towards.X != 0 && MathF.Sign(towards.X) != (int)_lookAt)
+                {
+                    if (!IsFollowingType) break;
+                    FlipAndChangeMoveDir();
+                }
+
+                // Looks at every breath, outside the sight refresh, so losing interest counts breaths exactly.
+                if (IsCollidingWithPlayerRaycast(GetLookAtDir(), AttackDistance, _detectionMask)) interest = FiresBeforeLosingInterest;
+                else interest--;
+                if (interest <= 0) break;
+            }
+            _move = true;
+            EndAttack();
         }
-        _move = true;
     }
 
     /// <summary>The sound and the breath always; a projectile only when the pool has one free.</summary>

@@ -34,14 +34,21 @@ public sealed class HooverMachineControl : FollowingEnemy
 
     protected override void HandleAnimation() => _animator?.SetBool(AttackParameter, _rushing);
 
-    protected override IEnumerator<Wait> PerformAttack()
+    protected override bool RunsAttackLoop => true;
+
+    protected override IEnumerator<Wait> AttackLoop()
     {
-        _rushing = true;
-        Speed = SpeedWhileDetected;
-        Voice(RushSound);
-        yield return Wait.GameSeconds(RushSeconds);
-        Speed = _speed;
-        _rushing = false;
+        while (true)
+        {
+            yield return UntilAttackRequested();
+            _rushing = true;
+            Speed = SpeedWhileDetected;
+            Voice(RushSound);
+            yield return Wait.GameSeconds(RushSeconds);
+            Speed = _speed;
+            _rushing = false;
+            EndAttack();
+        }
     }
 
     protected override void OnDisabled()

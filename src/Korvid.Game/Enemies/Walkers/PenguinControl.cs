@@ -49,14 +49,21 @@ public sealed class PenguinControl : FollowingEnemy
         FlipAndChangeMoveDir();
     }
 
-    protected override IEnumerator<Wait> PerformAttack()
+    protected override bool RunsAttackLoop => true;
+
+    protected override IEnumerator<Wait> AttackLoop()
     {
-        _walkingSpeed = Speed;
-        _attack = true;
-        Speed = AttackSpeed;
-        Voice(SlideSound);
-        yield return Wait.Until(_slideIsOver);
-        Speed = _walkingSpeed;
+        while (true)
+        {
+            yield return UntilAttackRequested();
+            _walkingSpeed = Speed;
+            _attack = true;
+            Speed = AttackSpeed;
+            Voice(SlideSound);
+            yield return Wait.Until(_slideIsOver);
+            Speed = _walkingSpeed;
+            EndAttack();
+        }
     }
 
     // A penguin switched off mid-slide must not wake up sliding for ever.

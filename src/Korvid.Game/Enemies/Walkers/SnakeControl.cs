@@ -50,15 +50,22 @@ public sealed class SnakeControl : FollowingEnemy
         }
     }
 
-    protected override IEnumerator<Wait> PerformAttack()
+    protected override bool RunsAttackLoop => true;
+
+    protected override IEnumerator<Wait> AttackLoop()
     {
-        _move = false;
-        _animator?.SetTrigger(AttackTrigger);
-        for (var left = BiteTimeout; !Attack && left > 0; left -= Time.DeltaTime) yield return Wait.NextFrame;
-        Voice(BiteSound);
-        for (var left = BiteTimeout; Attack && left > 0; left -= Time.DeltaTime) yield return Wait.NextFrame;
-        Attack = false;
-        yield return Wait.GameSeconds(ReactionTime);
-        _move = true;
+        while (true)
+        {
+            yield return UntilAttackRequested();
+            _move = false;
+            _animator?.SetTrigger(AttackTrigger);
+            for (var left = BiteTimeout; !Attack && left > 0; left -= Time.DeltaTime) yield return Wait.NextFrame;
+            Voice(BiteSound);
+            for (var left = BiteTimeout; Attack && left > 0; left -= Time.DeltaTime) yield return Wait.NextFrame;
+            Attack = false;
+            yield return Wait.GameSeconds(ReactionTime);
+            _move = true;
+            EndAttack();
+        }
     }
 }
