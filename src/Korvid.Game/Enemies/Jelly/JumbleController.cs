@@ -76,6 +76,7 @@ public sealed class JumbleController : FollowingEnemy
         _startingPos = Transform.Position;
         _sr = GetComponent<SpriteRenderer>();
         _constraints = _rb?.Constraints ?? RigidbodyConstraints.FreezeRotation;
+        Pin(true);
         // Bridges let a hero pass up through them, so only solid ground blocks the way out.
         _fitMask = LayerMask.Of(PhysicsLayers.Ground) | LayerMask.Of(PhysicsLayers.Default);
         if (_collider != null)
@@ -171,8 +172,15 @@ public sealed class JumbleController : FollowingEnemy
         (hero ?? PlayerControl.S_PlayerControlInstance)?.SetSpecialOnStateJump(state);
     }
 
+    /// <summary>An empty jelly hops in place: pinned across, so a hero walking into it cannot push it along.</summary>
+    private void Pin(bool pinned)
+    {
+        if (_rb != null) _rb.Constraints = pinned ? _constraints | RigidbodyConstraints.FreezePositionX : _constraints;
+    }
+
     private void Swallow(PlayerControl hero, Vector2 heroSize)
     {
+        Pin(false);
         if (_isPlayerOnJumble) SetPlayerOnState(false, hero);
         _hero = hero;
         _heroSize = heroSize;
@@ -203,6 +211,7 @@ public sealed class JumbleController : FollowingEnemy
             hero.LeaveJellyAt(fits ? above : new Vector2(bounds.Center.X, bounds.Min.Y), bounce: fits);
         }
         StopMovingHorizontal();
+        Pin(true);
         if (!_grounded) SetVelocity(new Vector2(0, -Speed), false, true);
         Voice(SpitSound);
         Vibrate();
@@ -265,11 +274,8 @@ public sealed class JumbleController : FollowingEnemy
         // Never back on top of a hero standing where the jelly started.
         while (HeroAtStart()) yield return Wait.PhysicsStep;
         Transform.Position = _startingPos;
-        if (_rb != null)
-        {
-            _rb.Constraints = _constraints;
-            _rb.Velocity = Vector2.Zero;
-        }
+        Pin(true);
+        if (_rb != null) _rb.Velocity = Vector2.Zero;
         if (_collider != null) _collider.Enabled = true;
         if (_sr != null) _sr.Enabled = true;
         _hidden = false;

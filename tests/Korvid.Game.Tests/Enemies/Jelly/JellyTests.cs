@@ -194,6 +194,18 @@ public class JellyTests
     }
 
     [Fact]
+    public void A_hero_walking_into_a_jelly_on_the_ground_does_not_push_it()
+    {
+        JumbleController? jelly = null;
+        using var world = new HeroWorld(e => jelly = EnemyRig.Place<JumbleController>(e, JellyTemplate.Name, new Vector2(6, 0), j => j.StayOnGroundTime = 100), heroAt: new Vector2(0, 0));
+        world.Horizontal(1);
+        world.Run(90);
+
+        Assert.Equal(6, jelly!.Transform.Position.X, 1);
+        Assert.True(world.Position.X < 5, "the hero walked through the jelly");
+    }
+
+    [Fact]
     public void A_hero_standing_on_a_jelly_rides_its_hops_and_can_jump_from_it()
     {
         JumbleController? jelly = null;
