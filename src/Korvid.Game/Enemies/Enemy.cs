@@ -30,6 +30,9 @@ public abstract partial class Enemy : Living
     public float WinningOffset = 0.2f;
 
     public List<Transform> ConstraintAreaPointList = new();
+
+    /// <summary>Set in a level map to start the enemy facing (and walking) left.</summary>
+    public bool FacesLeft;
     public AudioClip? DieSound;
 
     [Korvid.Engine.Tiled.EditorSet]
@@ -76,6 +79,7 @@ public abstract partial class Enemy : Living
         _groundMask = LayerMask.None;
         foreach (var mask in GroundFilterLayerList) _groundMask |= mask;
 
+        if (FacesLeft && Transform.LocalScale.X > 0) Flip();
         var facesRight = Transform.LocalScale.X >= 0;
         _lookAt = facesRight ? LOOK_AT.RIGHT : LOOK_AT.LEFT;
         _moveDir = facesRight ? MOVE_DIR.RIGHT : MOVE_DIR.LEFT;

@@ -70,6 +70,16 @@ public sealed class LevelCheckTests : IDisposable
         Assert.True(problems.Any(problem => problem.Contains(expected)), $"{fault}: {string.Join(" | ", problems)}");
     }
 
+    [Fact]
+    public void Creatures_and_a_camera_zone_placed_as_they_need_raise_no_problems()
+    {
+        const string placed = "<object id=\"20\" name=\"dragon\" class=\"Dragon\" x=\"120\" y=\"48\"><properties><property name=\"FireballType\" value=\"ICEBALL\"/></properties><point/></object>"
+            + "<object id=\"21\" name=\"zone\" class=\"CameraZone\" x=\"32\" y=\"0\" width=\"64\" height=\"48\"/>"
+            + "<object id=\"22\" name=\"jelly\" class=\"Jelly\" x=\"88\" y=\"48\"><point/></object></objectgroup>";
+
+        Assert.Empty(LevelChecker.Check(CopyOfFixture("</objectgroup>", placed)));
+    }
+
     [Theory]
     [InlineData("a path drawn as a point", "<object id=\"90\" class=\"Path\" x=\"40\" y=\"40\"><point/></object>",
         "object 90: a path needs at least two points; it has 0")]
@@ -89,6 +99,12 @@ public sealed class LevelCheckTests : IDisposable
         "object 90: it needs Doors linked to a \"KeyDoor\"")]
     [InlineData("a cannon aimed nowhere", "<object id=\"90\" class=\"Cannon\" x=\"40\" y=\"40\"><point/></object>",
         "object 90: it needs DirectionPoint linked to an object")]
+    [InlineData("a dragon breathing cannonballs", "<object id=\"90\" class=\"Dragon\" x=\"120\" y=\"48\"><properties><property name=\"FireballType\" value=\"CANNONBALL\"/></properties><point/></object>",
+        "object 90: FireballType \"CANNONBALL\" is not something a dragon breathes")]
+    [InlineData("a camera zone drawn as a point", "<object id=\"90\" class=\"CameraZone\" x=\"60\" y=\"40\"><point/></object>",
+        "object 90: a camera zone is the rectangle")]
+    [InlineData("a penguin inside the ground", "<object id=\"90\" class=\"Penguin\" x=\"88\" y=\"64\"><point/></object>",
+        "object 90: it stands inside the ground")]
     public void A_level_object_that_cannot_work_is_reported(string fault, string objects, string expected)
     {
         var problems = LevelChecker.Check(CopyOfFixture("</objectgroup>", objects + "</objectgroup>"));

@@ -61,6 +61,7 @@ public sealed class LevelChecker
         CheckParents(iceCreams, iceCreamCounter, "the ice-cream counter");
         CheckFlags(map, objects);
         LevelObjectRules.Check(map, objects, Report);
+        LevelCreatureRules.Check(objects, Report);
         if (hero == null) return;
         CheckBuilt(engine, map, coins.Count, iceCreams.Count);
     }
@@ -194,7 +195,9 @@ public sealed class LevelChecker
         {
             Report($"the ice-cream counter holds {iceCreamCounter.GetIcecreamNumber()} of the map's {iceCreams} ice creams.");
         }
-        CheckFloor(level);
+        var solid = SolidCells(level);
+        CheckFloor(solid);
+        LevelCreatureRules.CheckPlacement(map, ObjectsOf(map), solid, Report);
         CheckPickupsCanBeTaken(engine, level);
     }
 
@@ -209,25 +212,33 @@ public sealed class LevelChecker
         }
     }
 
-    /// <summary>
-    /// Every column needs something solid: a hero who falls into a pit while still flickering after
-    /// a hit ignores the spikes, and with nothing under them would fall for ever.
-    /// </summary>
-    private void CheckFloor(BuiltLevel level)
+    /// <summary>The solid cells of every solid layer together, [column, row] with row 0 at the top.</summary>
+    private static bool[,] SolidCells(BuiltLevel level)
     {
-        var floored = new bool[level.Map.Width];
+        var all = new bool[level.Map.Width, level.Map.Height];
         foreach (var layer in level.TileLayers)
         {
             if (!TileLayerKinds.IsSolid(layer.Kind)) continue;
             var cells = TileSolids.Cells(layer, level.Map);
-            for (var x = 0; x < layer.Width && x < floored.Length; x++)
+            for (var x = 0; x < layer.Width && x < level.Map.Width; x++)
             {
-                for (var y = 0; y < layer.Height; y++) floored[x] |= cells[x, y];
+                for (var y = 0; y < layer.Height && y < level.Map.Height; y++) all[x, y] |= cells[x, y];
             }
         }
-        for (var x = 0; x < floored.Length; x++)
+        return all;
+    }
+
+    /// <summary>
+    /// Every column needs something solid: a hero who falls into a pit while still flickering after
+    /// a hit ignores the spikes, and with nothing under them would fall for ever.
+    /// </summary>
+    private void CheckFloor(bool[,] solid)
+    {
+        for (var x = 0; x < solid.GetLength(0); x++)
         {
-            if (!floored[x]) Report($"column {x} has nothing solid in it: whatever falls there falls for ever.");
+            var floored = false;
+            for (var y = 0; y < solid.GetLength(1) && !floored; y++) floored = solid[x, y];
+            if (!floored) Report($"column {x} has nothing solid in it: whatever falls there falls for ever.");
         }
     }
 
