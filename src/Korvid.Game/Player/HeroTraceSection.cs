@@ -16,7 +16,8 @@ public sealed class HeroTraceSection : ITraceSection
             writer.WriteNull("hero");
             return;
         }
-        var position = hero.Transform.Position;
+        // Inside a jelly the hero is parked out of the world: the trace shows it where it is carried.
+        var position = hero.IsPlayerInJelly() && hero.FollowPoint?.Parent is { } carrier ? carrier.Position : hero.Transform.Position;
         var velocity = hero.GetVelocity();
         writer.WriteStartObject("hero");
         writer.WriteNumber("x", Math.Round(position.X, 4));

@@ -47,6 +47,23 @@ public class JellyTests
     }
 
     [Fact]
+    public void A_trace_shows_a_swallowed_hero_where_the_jelly_carries_it()
+    {
+        var (world, jelly) = Swallowed();
+        using var _ = world;
+        using var stream = new MemoryStream();
+        using (var writer = new System.Text.Json.Utf8JsonWriter(stream))
+        {
+            writer.WriteStartObject();
+            new Korvid.Game.Player.HeroTraceSection().Write(writer);
+            writer.WriteEndObject();
+        }
+        using var json = System.Text.Json.JsonDocument.Parse(stream.ToArray());
+
+        Assert.Equal(jelly.Transform.Position.X, json.RootElement.GetProperty("hero").GetProperty("x").GetSingle(), 2);
+    }
+
+    [Fact]
     public void The_hero_inside_steers_the_jelly_at_its_own_speed_and_turns_it()
     {
         var (world, jelly) = Swallowed();
