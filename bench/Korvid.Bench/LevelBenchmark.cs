@@ -65,6 +65,22 @@ public static class LevelBenchmark
 
     public static void Run(string[] args)
     {
+        if (args.Contains("--meadow"))
+        {
+            RunMeadow(args);
+            return;
+        }
+        // The densest level, played twice in one process: cold, then warm.
+        ReplayResult cold;
+        using (var first = new ReplayRun(ReplayRun.DensestLevel)) cold = first.Play();
+        ReplayResult warm;
+        using (var second = new ReplayRun(ReplayRun.DensestLevel)) warm = second.Play();
+        cold.Print(Console.Out, "first play (JIT included)");
+        warm.Print(Console.Out, "second play, new engine");
+    }
+
+    private static void RunMeadow(string[] args)
+    {
         var data = Path.Combine(Path.GetTempPath(), "korvid-bench-" + Guid.NewGuid().ToString("N"));
         var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, DataPath = data, Log = new Log { WriteToStandardError = false } });
         GameScenes.Register(engine);

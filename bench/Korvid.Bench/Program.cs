@@ -7,6 +7,7 @@ public static class Program
     {
         ["core"] = CoreBenchmark.Run,
         ["level"] = LevelBenchmark.Run,
+        ["cold"] = ColdBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
