@@ -11,6 +11,7 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["render-device"] = RenderDeviceBenchmark.Run,
         ["enemies"] = EnemyBenchmark.Run,
         ["walkers"] = WalkerBenchmark.Run,
     };
