@@ -25,5 +25,6 @@ public static class GameTemplates
         ObstacleTemplates.Register(engine);
         DoorTemplates.Register(engine);
         PaletteTemplates.Register(engine);
+        BossTemplates.Register(engine);
     }
 }
