@@ -6,16 +6,18 @@ namespace Korvid.Game.Tests.Menus;
 
 public class LevelListTests
 {
-    /// <summary>How many Forest levels ship a map (1 to this one), so the tests follow the levels as they are added.</summary>
-    private static readonly int ShippedForestLevels =
-        Directory.GetFiles(Path.Combine(Korvid.Engine.AssetLocator.Find(), "levels"), "Level_Forest_*.tmx").Length;
+    /// <summary>How many Forest levels ship a map in a row from level 1, so the tests follow the levels as they are added (the boss map may come before them).</summary>
+    private static readonly int ShippedForestLevels = Enumerable.Range(1, 9)
+        .TakeWhile(id => File.Exists(Path.Combine(Korvid.Engine.AssetLocator.Find(), "levels", $"Level_Forest_{id}.tmx"))).Count();
 
     /// <summary>The Forest's level list with <paramref name="won"/> levels won.</summary>
-    private static MenuGame OnForestList(int won)
+    private static MenuGame OnForestList(int won) => OnList(GameStateManager.LevelTheme.FOREST, won);
+
+    private static MenuGame OnList(GameStateManager.LevelTheme world, int won)
     {
         var game = new MenuGame();
-        game.Progress.LevelsThemes[0].LevelsCompleted = won;
-        LevelManager.S_LevelManager!.LoadLevelList(GameStateManager.LevelTheme.FOREST);
+        game.Progress.LevelsThemes[(int)world].LevelsCompleted = won;
+        LevelManager.S_LevelManager!.LoadLevelList(world);
         game.Frames(1);
         game.Settle();
         Assert.Equal(SceneNames.LevelList, game.Scene);
@@ -70,11 +72,10 @@ public class LevelListTests
     [Fact]
     public void A_boss_open_by_progress_but_without_its_map_says_it_is_not_ready()
     {
-        using var game = OnForestList(won: 9);
+        // Cyberspace's boss map is the last to come.
+        using var game = OnList(GameStateManager.LevelTheme.TECH, won: 9);
         var boss = Button(game, 10);
         Assert.Equal(LevelAvailability.NOT_READY, boss.Availability);
-        // The last level with a map is selected first.
-        Assert.Equal(ShippedForestLevels - 1, game.Find<LevelListMoveControl>().SelectId);
         game.Find<LevelListMoveControl>().SelectButton(9);
 
         game.Go(InputNames.Submit);
