@@ -89,6 +89,13 @@ public sealed class LevelManager : Behaviour
     /// <summary>The story that comes before every boss level; it starts the boss level itself.</summary>
     public void LoadBossEvolveStory() => LoadLevelByName(SceneNames.BossEvolve, new Level(CurrentLevel.Theme, BossLevelId));
 
+    /// <summary>A new game opens with its story, which leads on to the world menu.</summary>
+    public void LoadOpeningStory()
+    {
+        if (Scenes.Registry.Contains(SceneNames.OpeningStory)) LoadLevelByName(SceneNames.OpeningStory, NoLevel());
+        else LoadMenu();
+    }
+
     public void LoadEndingStroy() => LoadLevelByName(SceneNames.EndGameStory, new Level(LevelTheme.TECH, 0));
 
     public void LoadLevelList(LevelTheme theme)

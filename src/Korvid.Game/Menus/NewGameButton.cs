@@ -33,7 +33,8 @@ public sealed class NewGameButton : UIButton
             return;
         }
         manager.LoadGameFromFile(GameId);
-        LevelManager.S_LevelManager?.LoadMenu();
+        if (HasProgress) LevelManager.S_LevelManager?.LoadMenu();
+        else LevelManager.S_LevelManager?.LoadOpeningStory();
     }
 
     protected override void OnCreated()

@@ -18,6 +18,7 @@ public static class GameScenes
         engine.Scenes.Registry.Register(Korvid.Game.Flow.SceneNames.SettingsScene, SettingsScene.Build);
         engine.Scenes.Registry.Register(Korvid.Game.Flow.SceneNames.ControlsScene, ControlsScene.Build);
         engine.Scenes.Registry.Register(Korvid.Game.Flow.SceneNames.ShopScene, ShopScene.Build);
+        StoryScenes.Register(engine);
         Korvid.Game.Flow.FlowSingletons.Register(engine, LevelSetup.AfterBuild);
         engine.Trace.Add(new Korvid.Game.Player.HeroTraceSection());
         engine.Trace.Add(new Korvid.Game.Player.OutcomeTraceSection());
