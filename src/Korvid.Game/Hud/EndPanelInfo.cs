@@ -42,6 +42,9 @@ public sealed class EndPanelInfo : Behaviour
     public float BestScoreSoundInterval = 0.07f;
     public bool ShouldWaitForShowingBestScores;
 
+    /// <summary>The longest the scores wait for a show on the panel (the boss's change) to let them go.</summary>
+    public const float LongestWaitForShowSeconds = 10f;
+
     private string _timeStringFormat = GameStateManager.GetTimeStringFormat();
     private bool _isThemeEnabled;
     private bool _isCoinsEnabled;
@@ -112,7 +115,12 @@ public sealed class EndPanelInfo : Behaviour
 
     private IEnumerator<Wait> ShowAllBestScores()
     {
-        if (ShouldWaitForShowingBestScores) yield return Wait.Until(() => !ShouldWaitForShowingBestScores);
+        if (ShouldWaitForShowingBestScores)
+        {
+            // Bounded: a show that never lets go must not keep the scores back for ever.
+            var giveUpAt = Time.UnscaledTime + LongestWaitForShowSeconds;
+            yield return Wait.Until(() => !ShouldWaitForShowingBestScores || Time.UnscaledTime >= giveUpAt);
+        }
         else yield return Wait.RealSeconds(1.5f);
 
         if (_isCoinsEnabled) yield return Wait.For(ShowCoinBestScore());

@@ -15,6 +15,7 @@ public static class LevelSetup
     {
         LevelCamera.Build(engine, level);
         var canvas = LevelCanvasBuilder.Build(engine, WinPanelOf(engine, level));
+        if (BossTransformationBuilder.HasBoss(level)) BossTransformationBuilder.Attach(engine, canvas.GetComponent<CanvasControl>()?.EndPanelWin);
         // Info in a level opens the achievement list, as on the title screen.
         canvas.AddComponent<AchievementListKey>();
         Palettes.PaletteTutorialPanel.Build(engine, canvas);

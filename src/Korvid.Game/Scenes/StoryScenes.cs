@@ -2,6 +2,7 @@ using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Game.Flow;
+using Korvid.Game.Hud;
 using Korvid.Game.Menus;
 using Korvid.Game.Story;
 using Microsoft.Xna.Framework;
@@ -18,6 +19,7 @@ public static class StoryScenes
 {
     private const string Sheet = "story";
     private const string PromptText = "Press jump to go on";
+    private const float PromptTop = 154;
 
     // Story pictures are framed 96×64 with their pivot at the top-left corner.
     private static readonly Vector2 PictureTopLeft = new(-96 * Renderer.ArtPixel, 64 * Renderer.ArtPixel + 1.6f);
@@ -33,7 +35,7 @@ public static class StoryScenes
 
     private static void BuildOpening(GameEngine engine)
     {
-        Backdrop(engine, SceneNames.OpeningStory, "Korvid", () => LevelManager.S_LevelManager?.LoadMenu());
+        var root = Backdrop(engine, SceneNames.OpeningStory, "Korvid", () => LevelManager.S_LevelManager?.LoadMenu());
         var story = engine.CreateObject("Story").AddComponent<BeginStory>();
         story.KorvidImg = Picture(engine, "Korvid");
         story.DreamCloudImg = Picture(engine, "DreamCloud");
@@ -42,14 +44,14 @@ public static class StoryScenes
         story.DreamCloudStory = Timed(engine, LevelTheme.NONE, "story_dream", StoryTuning.MomentSeconds);
         story.KorvidComesStory = Timed(engine, LevelTheme.NONE, "story_steal", StoryTuning.MomentSeconds);
         story.KorvidAngryStory = Endless(engine, LevelTheme.NONE, Sheet, "story_angry");
-        story.PressAToPlay = Prompt(engine);
+        story.PressAToPlay = Prompt(engine, root);
     }
 
     private static void BuildBossEvolve(GameEngine engine)
     {
         var world = StoryWorld.Current();
         var name = LevelManager.DefaultThemeNames[(int)world];
-        Backdrop(engine, SceneNames.BossEvolve, "The " + name + " dog", () => LevelManager.S_LevelManager?.LoadLevel(new Level(world, LevelManager.BossLevelId)));
+        var root = Backdrop(engine, SceneNames.BossEvolve, "The " + name + " dog", () => LevelManager.S_LevelManager?.LoadLevel(new Level(world, LevelManager.BossLevelId)));
         var story = engine.CreateObject("Story").AddComponent<BossEvolveStory>();
         story.DogeImg = Dog(engine);
         story.PoofImg = Smoke(engine);
@@ -59,13 +61,13 @@ public static class StoryScenes
         story.DogeStory.Add(new StoryScene { Loop = true, FrameTimeInterval = 0.06f, Duration = 1.5f, ThemeSprites = { new ThemeSprites { Theme = world, Sprites = puppy } } });
         story.DogeStory.Add(Endless(engine, world, "bosses", "boss_" + name.ToLowerInvariant() + "_run", 0.1f));
         story.PoofStory = SmokeCloud(engine, LevelTheme.NONE);
-        story.PressAToStart = Prompt(engine);
+        story.PressAToStart = Prompt(engine, root);
     }
 
     private static void BuildEnding(GameEngine engine)
     {
         var world = StoryWorld.Current();
-        Backdrop(engine, SceneNames.EndGameStory, "The end", () => LevelManager.S_LevelManager?.LoadMenu());
+        var root = Backdrop(engine, SceneNames.EndGameStory, "The end", () => LevelManager.S_LevelManager?.LoadMenu());
         var story = engine.CreateObject("Story").AddComponent<EndStory>();
         story.DogeImg = Picture(engine, "Korvid");
         story.PoofImg = Smoke(engine);
@@ -75,14 +77,15 @@ public static class StoryScenes
         story.PoofStory = SmokeCloud(engine, world);
         story.KorvidAsDog = Still(engine, world, "story_change_1", 2f);
         story.SadKorvid = Timed(engine, world, "story_rain", StoryTuning.MomentSeconds);
-        story.PressAToStart = Prompt(engine);
+        story.PressAToStart = Prompt(engine, root);
     }
 
-    private static void Backdrop(GameEngine engine, string name, string caption, Action goOn)
+    private static SceneObject Backdrop(GameEngine engine, string name, string caption, Action goOn)
     {
         var root = MenuScreen.Root(engine, name, caption);
         MenuScreen.Hints(engine, root, "", (InputNames.Submit, "Skip"));
         root.AddComponent<StoryPrompt>().GoOn = goOn;
+        return root;
     }
 
     private static SpriteRenderer Picture(GameEngine engine, string name)
@@ -111,12 +114,13 @@ public static class StoryScenes
         return renderer;
     }
 
-    private static SceneObject Prompt(GameEngine engine)
+    // On a plate of its own, so it reads over the dithered ground.
+    private static SceneObject Prompt(GameEngine engine, SceneObject root)
     {
-        var obj = engine.CreateObject("Prompt", active: false);
-        obj.Transform.Position = new Vector2(0, -10.4f);
-        obj.AddComponent<TextRenderer>().Text = PromptText;
-        return obj;
+        var strip = HudWidgets.Element(engine, "Prompt", root, 0, PromptTop, MenuScreen.Width, 11, active: false);
+        HudWidgets.Block(strip, Korvid.Engine.Rendering.Ink.Background);
+        HudWidgets.Label(engine, strip, PromptText, 0, 2, MenuScreen.Width, HorizontalAlignment.Center);
+        return strip;
     }
 
     private static List<Sprite> Frames(GameEngine engine, string sheet, string animation) =>

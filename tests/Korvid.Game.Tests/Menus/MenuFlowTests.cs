@@ -20,7 +20,7 @@ public class MenuFlowTests
         }
 
         Assert.Equal("Level_Forest_1", game.Scene);
-        Assert.Equal(new[] { SceneNames.MainMenu, SceneNames.NewGameScene, SceneNames.WorldsScene, SceneNames.LevelList, "Level_Forest_1" }, seen);
+        Assert.Equal(new[] { SceneNames.MainMenu, SceneNames.NewGameScene, SceneNames.OpeningStory, SceneNames.WorldsScene, SceneNames.LevelList, "Level_Forest_1" }, seen);
     }
 
     public static TheoryData<int, string> MainMenuRows => new()

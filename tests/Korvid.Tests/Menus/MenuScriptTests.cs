@@ -12,8 +12,8 @@ public class MenuScriptTests
         using var folder = new TempFolder();
         var script = folder.File("menus.input");
         var lines = new List<string>();
-        // Submit every 30 frames, five times: title, main menu, save slot, world, level.
-        for (var press = 1; press <= 5; press++)
+        // Submit every 30 frames, six times: title, main menu, save slot, the opening story (skipped), world, level.
+        for (var press = 1; press <= 6; press++)
         {
             lines.Add($"{press * 30} Submit 1");
             lines.Add($"{press * 30 + 2} Submit 0");
@@ -21,23 +21,23 @@ public class MenuScriptTests
         // Then pause the level, choose Levels, and go back up screen by screen to the title.
         lines.AddRange(new[]
         {
-            "330 Back 1", "332 Back 0",
-            "370 Horizontal 1", "372 Horizontal 0", "376 Horizontal 1", "378 Horizontal 0",
-            "390 Submit 1", "392 Submit 0",
-            "430 Back 1", "432 Back 0",
-            "470 Back 1", "472 Back 0",
-            "510 Back 1", "512 Back 0",
+            "360 Back 1", "362 Back 0",
+            "400 Horizontal 1", "402 Horizontal 0", "406 Horizontal 1", "408 Horizontal 0",
+            "420 Submit 1", "422 Submit 0",
+            "460 Back 1", "462 Back 0",
+            "500 Back 1", "502 Back 0",
+            "540 Back 1", "542 Back 0",
         });
         File.WriteAllLines(script, lines);
         var trace = folder.File("menus.jsonl");
 
-        var result = GameProcess.Run(folder.File("data"), new[] { "--headless", "--input", script, "--frames", "560", "--trace", trace });
+        var result = GameProcess.Run(folder.File("data"), new[] { "--headless", "--input", script, "--frames", "590", "--trace", trace });
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         var scenes = Changes(File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("scene").GetString()!));
         Assert.Equal(new[]
         {
-            "TitleScene", "MainMenu", "NewGameScene", "WorldsScene", "LevelListScene", "Level_Forest_1",
+            "TitleScene", "MainMenu", "NewGameScene", "OpeningStory", "WorldsScene", "LevelListScene", "Level_Forest_1",
             "LevelListScene", "WorldsScene", "MainMenu", "TitleScene",
         }, scenes);
     }
