@@ -1,7 +1,6 @@
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Routines;
-using Korvid.Game.Flow;
 using static Korvid.Game.Progress.GameStateManager;
 
 namespace Korvid.Game.Story;
@@ -22,13 +21,7 @@ public sealed class BeginStory : StoryBehaviour
     public SpriteRenderer? DogeStealVialImg;
     public SceneObject? PressAToPlay;
 
-    protected override void OnFirstFrame()
-    {
-        CurrentGameManager.S_GameManger?.CheckForMusicChange();
-        StartRoutine(Story());
-    }
-
-    private IEnumerator<Wait> Story()
+    protected override IEnumerator<Wait> Story()
     {
         const LevelTheme world = LevelTheme.NONE;
         yield return Wait.For(PerformStory(KorvidPouringStory, KorvidImg, world));

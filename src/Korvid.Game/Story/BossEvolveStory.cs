@@ -1,7 +1,6 @@
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Routines;
-using Korvid.Game.Flow;
 using static Korvid.Game.Progress.GameStateManager;
 
 namespace Korvid.Game.Story;
@@ -17,13 +16,7 @@ public sealed class BossEvolveStory : StoryBehaviour
     public SpriteRenderer? PoofImg;
     public SceneObject? PressAToStart;
 
-    protected override void OnFirstFrame()
-    {
-        CurrentGameManager.S_GameManger?.CheckForMusicChange();
-        StartRoutine(Story());
-    }
-
-    private IEnumerator<Wait> Story()
+    protected override IEnumerator<Wait> Story()
     {
         var world = StoryWorld.Current();
         if (DogeStory.Count < 3)

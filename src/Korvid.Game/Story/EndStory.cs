@@ -1,7 +1,6 @@
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Routines;
-using Korvid.Game.Flow;
 
 namespace Korvid.Game.Story;
 
@@ -20,13 +19,7 @@ public sealed class EndStory : StoryBehaviour
     public SpriteRenderer? PoofImg;
     public SceneObject? PressAToStart;
 
-    protected override void OnFirstFrame()
-    {
-        CurrentGameManager.S_GameManger?.CheckForMusicChange();
-        StartRoutine(Story());
-    }
-
-    private IEnumerator<Wait> Story()
+    protected override IEnumerator<Wait> Story()
     {
         var world = StoryWorld.Current();
         // The menu horizon stands in when a story has no background of its own.

@@ -1,6 +1,7 @@
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Routines;
+using Korvid.Game.Flow;
 using static Korvid.Game.Progress.GameStateManager;
 
 namespace Korvid.Game.Story;
@@ -13,6 +14,15 @@ public abstract class StoryBehaviour : Behaviour
 {
     /// <summary>The script has run its last step.</summary>
     public bool IsStoryDone { get; protected set; }
+
+    // Every story starts its music (the boss's, a world's or the menu's) and its script on its first frame.
+    protected override void OnFirstFrame()
+    {
+        CurrentGameManager.S_GameManger?.CheckForMusicChange();
+        StartRoutine(Story());
+    }
+
+    protected abstract IEnumerator<Wait> Story();
 
     /// <summary>Plays an animation on an image: for ever when its duration is infinite, else until its duration has passed.</summary>
     protected IEnumerator<Wait> PerformStory(StoryScene storyScene, SpriteRenderer? img, LevelTheme theme)

@@ -129,6 +129,11 @@ public sealed class StoryTests
     {
         public bool Done { get; private set; }
 
+        protected override IEnumerator<Wait> Story()
+        {
+            yield break;
+        }
+
         public void Play(StoryScene scene, SpriteRenderer img, LevelTheme theme = LevelTheme.NONE)
         {
             Done = false;

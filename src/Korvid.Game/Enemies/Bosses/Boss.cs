@@ -14,7 +14,7 @@ namespace Korvid.Game.Enemies.Bosses;
 /// it falls too far behind, and is put back behind him after every respawn. It cannot be hurt;
 /// touching it kills.
 /// </summary>
-public sealed class Boss : Behaviour
+public sealed class Boss : Chaser
 {
     /// <summary>Within this distance the boss keeps running the way it faces instead of turning on the spot.</summary>
     public const float TurnDeadZone = 1f;
@@ -28,12 +28,10 @@ public sealed class Boss : Behaviour
     /// <summary>The boss sheet's animation to take the frames from when the map gives none.</summary>
     public string Look = BossTuning.ForestLook;
 
-    private PlayerControl? _player;
     private Rigidbody? _rb;
     private SpriteRenderer? _sr;
     private float _offsetX;
     private float _originalSpeed;
-    private bool _subscribed;
 
     public bool _correctToOffset = true;
     public bool _startMoving;
@@ -46,28 +44,11 @@ public sealed class Boss : Behaviour
     public void CorrectOffset(bool state) => _correctToOffset = state;
     public void StartMoving() => _startMoving = true;
 
-    protected override void OnEnabled() => Subscribe();
-
-    // Also tried on the first frame: a map may list the chaser before the hero.
-    private void Subscribe()
-    {
-        _player = PlayerControl.S_PlayerControlInstance;
-        if (_player == null || _subscribed) return;
-        _player.PlayerHasDied += OnPlayerRespawned;
-        _subscribed = true;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_player != null && _subscribed) _player.PlayerHasDied -= OnPlayerRespawned;
-        _subscribed = false;
-    }
-
     protected override void OnFirstFrame()
     {
         Subscribe();
         _originalSpeed = Speed;
-        _offsetX = _player != null ? MathF.Abs(_player.Transform.Position.X - Transform.Position.X) : 0;
+        _offsetX = Hero != null ? MathF.Abs(Hero.Transform.Position.X - Transform.Position.X) : 0;
         _rb = GetComponent<Rigidbody>();
         _sr = GetComponent<SpriteRenderer>();
         // Scale must be a pure ±1 facing, or the turn test below never settles.
@@ -98,9 +79,9 @@ public sealed class Boss : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (!_startMoving || _player == null || _rb == null) return;
+        if (!_startMoving || Hero == null || _rb == null) return;
         var facing = Transform.LocalScale.X;
-        var d = _player.Transform.Position.X - Transform.Position.X;
+        var d = Hero.Transform.Position.X - Transform.Position.X;
         if (MathF.Abs(d) < TurnDeadZone) d = facing;
         var s = d >= 0 ? 1f : -1f;
         _rb.Velocity = new Vector2(Speed * s, _rb.Velocity.Y);
@@ -109,9 +90,9 @@ public sealed class Boss : Behaviour
 
     protected override void OnFrame()
     {
-        if (!_startMoving || _player == null) return;
+        if (!_startMoving || Hero == null) return;
         var position = Transform.Position;
-        var hero = _player.Transform.Position;
+        var hero = Hero.Transform.Position;
         var x = position.X;
         if (_correctToOffset && MathF.Abs(x - hero.X) > MathF.Abs(_offsetX))
         {
@@ -134,9 +115,9 @@ public sealed class Boss : Behaviour
         if (Comparator.CompareToPlayerTag(other.Tag)) PlayerControl.S_PlayerControlInstance?.HandleSpearObstacle();
     }
 
-    private void OnPlayerRespawned()
+    protected override void OnPlayerRespawned()
     {
-        if (!_startMoving || _player == null) return;
-        Transform.Position = new Vector2(_player.Transform.Position.X - MathF.Abs(_offsetX), Transform.Position.Y);
+        if (!_startMoving || Hero == null) return;
+        Transform.Position = new Vector2(Hero.Transform.Position.X - MathF.Abs(_offsetX), Transform.Position.Y);
     }
 }

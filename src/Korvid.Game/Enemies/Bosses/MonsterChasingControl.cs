@@ -10,7 +10,7 @@ namespace Korvid.Game.Enemies.Bosses;
 /// A simpler chaser that only ever rolls right: a little slower than the hero until he passes
 /// its speed-up point, then as fast as he runs. Touching it kills.
 /// </summary>
-public sealed class MonsterChasingControl : Behaviour
+public sealed class MonsterChasingControl : Chaser
 {
     public Transform? SpeedupPoint;
 
@@ -18,33 +18,14 @@ public sealed class MonsterChasingControl : Behaviour
     private float _minSpeed;
     private float _maxSpeed;
     private float _currentSpeed;
-    private PlayerControl? _player;
-    private bool _subscribed;
 
     public float CurrentSpeed => _currentSpeed;
-
-    protected override void OnEnabled() => Subscribe();
-
-    // Also tried on the first frame: a map may list the chaser before the hero.
-    private void Subscribe()
-    {
-        _player = PlayerControl.S_PlayerControlInstance;
-        if (_player == null || _subscribed) return;
-        _player.PlayerHasDied += OnPlayerRespawned;
-        _subscribed = true;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_player != null && _subscribed) _player.PlayerHasDied -= OnPlayerRespawned;
-        _subscribed = false;
-    }
 
     protected override void OnFirstFrame()
     {
         _rb = GetComponent<Rigidbody>();
         Subscribe();
-        var heroSpeed = _player?.HorizontalSpeed ?? 0;
+        var heroSpeed = Hero?.HorizontalSpeed ?? 0;
         // A slow hero must not make the monster roll backwards.
         _maxSpeed = MathF.Max(0, heroSpeed);
         _minSpeed = MathF.Max(0, heroSpeed - BossTuning.MonsterSlack);
@@ -54,7 +35,7 @@ public sealed class MonsterChasingControl : Behaviour
     protected override void OnPhysicsStep()
     {
         if (_rb == null) return;
-        var beyond = _player != null && SpeedupPoint != null && _player.Transform.Position.X > SpeedupPoint.Position.X;
+        var beyond = Hero != null && SpeedupPoint != null && Hero.Transform.Position.X > SpeedupPoint.Position.X;
         _currentSpeed = beyond ? _maxSpeed : _minSpeed;
         _rb.Velocity = new Vector2(_currentSpeed, _rb.Velocity.Y);
     }
@@ -65,10 +46,10 @@ public sealed class MonsterChasingControl : Behaviour
     }
 
     // The monster keeps its distance to its speed-up point, and that point lands on the respawned hero.
-    private void OnPlayerRespawned()
+    protected override void OnPlayerRespawned()
     {
-        if (_player == null || SpeedupPoint == null) return;
+        if (Hero == null || SpeedupPoint == null) return;
         var behind = SpeedupPoint.Position.X - Transform.Position.X;
-        Transform.Position = new Vector2(_player.Transform.Position.X - behind, Transform.Position.Y);
+        Transform.Position = new Vector2(Hero.Transform.Position.X - behind, Transform.Position.Y);
     }
 }
