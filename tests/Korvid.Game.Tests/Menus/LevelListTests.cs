@@ -70,18 +70,18 @@ public class LevelListTests
     }
 
     [Fact]
-    public void A_boss_open_by_progress_but_without_its_map_says_it_is_not_ready()
+    public void A_boss_open_by_progress_starts_with_its_story_and_the_story_leads_to_the_chase()
     {
-        // Cyberspace's boss map is the last to come.
         using var game = OnList(GameStateManager.LevelTheme.TECH, won: 9);
         var boss = Button(game, 10);
-        Assert.Equal(LevelAvailability.NOT_READY, boss.Availability);
+        Assert.Equal(LevelAvailability.PLAYABLE, boss.Availability);
         game.Find<LevelListMoveControl>().SelectButton(9);
 
         game.Go(InputNames.Submit);
+        Assert.Equal(SceneNames.BossEvolve, game.Scene);
 
-        Assert.Equal(SceneNames.LevelList, game.Scene);
-        Assert.Contains("This level is not ready yet.", game.Notices);
+        game.Go(InputNames.Submit);
+        Assert.Equal("Level_Cyberspace_10", game.Scene);
     }
 
     public static TheoryData<int, float, float, int> GridMoves => new()
