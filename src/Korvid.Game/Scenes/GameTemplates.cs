@@ -26,5 +26,6 @@ public static class GameTemplates
         DoorTemplates.Register(engine);
         PaletteTemplates.Register(engine);
         BossTemplates.Register(engine);
+        SceneryTemplates.Register(engine);
     }
 }

@@ -19,6 +19,8 @@ public static class LevelSetup
         // Info in a level opens the achievement list, as on the title screen.
         canvas.AddComponent<AchievementListKey>();
         Palettes.PaletteTutorialPanel.Build(engine, canvas);
+        Help.HelpBannerBuilder.Build(engine, canvas);
+        Scenery.HiddenRooms.Attach(engine);
     }
 
     private static WinPanelStyle WinPanelOf(GameEngine engine, BuiltLevel level)

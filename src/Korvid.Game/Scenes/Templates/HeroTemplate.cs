@@ -49,6 +49,15 @@ public static class HeroTemplate
         var sling = engine.CreateObject("Sling", hero.Transform);
         var slingAudio = sling.AddComponent<AudioSource>();
 
+        // What finds hidden rooms: a small box at the hero's middle, so a room opens once he is in it.
+        var discover = engine.CreateObject("Discover", hero.Transform);
+        discover.Tag = Korvid.Game.Scenery.HiddenRoomControl.DiscoverTag;
+        discover.Layer = PhysicsLayers.PlayerDiscover;
+        var discoverBox = discover.AddComponent<BoxCollider>();
+        discoverBox.IsTrigger = true;
+        discoverBox.Size = HeroTuning.DiscoverSize;
+        discoverBox.Offset = new Vector2(0, HeroTuning.BodySize.Y * 0.5f);
+
         var follow = engine.CreateObject("FollowPoint", hero.Transform);
         follow.Transform.LocalPosition = new Vector2(0, 1.2f);
         var muzzle = engine.CreateObject("ShootingPoint", hero.Transform);

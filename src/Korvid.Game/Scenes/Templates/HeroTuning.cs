@@ -36,5 +36,8 @@ public static class HeroTuning
     /// <summary>The body: 10×14 art pixels standing on the pivot, which is under the feet.</summary>
     public static readonly Vector2 BodySize = new(1.6f, 2.24f);
 
+    /// <summary>Half the body each way: a hidden room opens when the hero is half inside it.</summary>
+    public static readonly Vector2 DiscoverSize = new(0.8f, 1.12f);
+
     public const float EscapeJellyOffset = 2.6f;
 }

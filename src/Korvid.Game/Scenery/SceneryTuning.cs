@@ -1,0 +1,28 @@
+namespace Korvid.Game.Scenery;
+
+/// <summary>Vases and clouds at our scale (gravity 98 u/s², a jump of 40.5 u/s, tiles of 2.56 u).</summary>
+public static class SceneryTuning
+{
+    /// <summary>
+    /// Walking off a one-tile step lands at about 22 u/s; a jump that lands on a vase a tile high
+    /// falls at about 34 u/s. A stomp needs more than the first and less than the second.
+    /// </summary>
+    public const float VaseCrackFallSpeed = 28f;
+
+    /// <summary>The bounce off a cracked vase: half a jump.</summary>
+    public const float VaseBounceFactor = 0.5f;
+
+    /// <summary>How far below the vase's top the hero's feet may be and still stomp (the physics skin and a step's sinking).</summary>
+    public const float StompTolerance = 0.16f;
+
+    /// <summary>A vertical speed under this counts as having landed.</summary>
+    public const float RestingSpeed = 1f;
+
+    /// <summary>A cloud steps one art pixel at a time, so it drifts without smearing the pixels.</summary>
+    public const float CloudPixelSize = 0.16f;
+
+    public const int CloudMovesPerSecond = 2;
+
+    /// <summary>Seconds per frame of a cloud's dithered fade in and out.</summary>
+    public const float CloudFadeFrameSeconds = 0.15f;
+}

@@ -1,0 +1,62 @@
+using Korvid.Engine;
+using Korvid.Engine.Core;
+using Korvid.Engine.Physics;
+using Korvid.Game.Audio;
+using Korvid.Game.Help;
+using Korvid.Game.Scenery;
+using Microsoft.Xna.Framework;
+
+namespace Korvid.Game.Scenes.Templates;
+
+/// <summary>Vases and help signs, standing on their points.</summary>
+public static class SceneryTemplates
+{
+    public const string Vase = "Vase";
+    public const string HelpSign = "HelpSign";
+
+    private const float Tile = 2.56f;
+
+    // The vase's art is 14 pixels square; its box is a pixel narrower each side so the hero slips off its rim.
+    private static readonly Vector2 VaseSize = new(1.92f, 2.24f);
+
+    // The hero reads a sign from a tile and a half either side of it.
+    private static readonly Vector2 SignArea = new(Tile * 3, Tile * 2);
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Templates.Register(Vase, obj => BuildVase(engine, obj));
+        engine.Templates.Register(HelpSign, obj => BuildSign(engine, obj));
+    }
+
+    private static void BuildVase(GameEngine engine, SceneObject obj)
+    {
+        obj.Tag = VaseControl.VaseTag;
+        var sheet = engine.Renderer.Sprites.Sheet("objects");
+        TemplateParts.Sprite(engine, obj, "objects", "vase_whole_0", order: 4);
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = VaseSize;
+        box.Offset = new Vector2(0, VaseSize.Y * 0.5f);
+        var crack = TemplateParts.Sound(engine, obj, SoundIds.VaseCrack);
+
+        var lid = engine.CreateObject("Lid", obj.Transform, active: false);
+        lid.Tag = VaseControl.LidTag;
+        lid.Transform.LocalPosition = new Vector2(Tile * 0.5f, 0);
+        lid.Transform.Rotation = -0.3f;
+        TemplateParts.Sprite(engine, lid, "objects", "vase_lid_0", order: 5);
+        var breakSound = TemplateParts.Sound(engine, lid, SoundIds.VaseBreak);
+
+        var vase = obj.AddComponent<VaseControl>();
+        vase.CorruptedVase = sheet.FindSprite("vase_cracked_0");
+        vase.BrokenVase = sheet.FindSprite("vase_broken_0");
+        vase.Lid = lid;
+        vase.VaseAudioSource = crack;
+        vase.LidAudioSource = breakSound;
+    }
+
+    private static void BuildSign(GameEngine engine, SceneObject obj)
+    {
+        TemplateParts.Sprite(engine, obj, "objects", "sign_0", order: 2);
+        TemplateParts.Sensor(obj, SignArea);
+        obj.AddComponent<HelperControl>();
+    }
+}
