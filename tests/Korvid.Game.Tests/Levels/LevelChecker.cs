@@ -62,6 +62,7 @@ public sealed class LevelChecker
         CheckFlags(map, objects);
         LevelObjectRules.Check(map, objects, Report);
         LevelCreatureRules.Check(objects, Report);
+        PaletteFindRules.Check(Path.GetFileNameWithoutExtension(_file), objects, Report);
         if (hero == null) return;
         CheckBuilt(engine, map, coins.Count, iceCreams.Count);
     }

@@ -1,6 +1,7 @@
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Physics;
+using Korvid.Engine.Rendering;
 using Korvid.Game.Audio;
 using Korvid.Game.Help;
 using Korvid.Game.Scenery;
@@ -8,11 +9,15 @@ using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Scenes.Templates;
 
-/// <summary>Vases and help signs, standing on their points.</summary>
+/// <summary>Vases and help signs, standing on their points, and clouds drifting in the sky.</summary>
 public static class SceneryTemplates
 {
     public const string Vase = "Vase";
     public const string HelpSign = "HelpSign";
+    public const string Cloud = "Cloud";
+
+    // In front of the level's background layers, behind everything the hero meets.
+    private const int CloudOrder = 50;
 
     private const float Tile = 2.56f;
 
@@ -26,6 +31,7 @@ public static class SceneryTemplates
     {
         engine.Templates.Register(Vase, obj => BuildVase(engine, obj));
         engine.Templates.Register(HelpSign, obj => BuildSign(engine, obj));
+        engine.Templates.Register(Cloud, obj => BuildCloud(engine, obj));
     }
 
     private static void BuildVase(GameEngine engine, SceneObject obj)
@@ -58,5 +64,22 @@ public static class SceneryTemplates
         TemplateParts.Sprite(engine, obj, "objects", "sign_0", order: 2);
         TemplateParts.Sensor(obj, SignArea);
         obj.AddComponent<HelperControl>();
+    }
+
+    private static void BuildCloud(GameEngine engine, SceneObject obj)
+    {
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.SortingLayer = SortingLayers.Background;
+        renderer.SortingOrder = CloudOrder;
+        var cloud = obj.AddComponent<CloudControler>();
+        cloud.CloudObjects.Add(Kind(engine, CloudControler.CloudType.SMALL, "small"));
+        cloud.CloudObjects.Add(Kind(engine, CloudControler.CloudType.LARGE, "large"));
+    }
+
+    private static CloudObject Kind(GameEngine engine, CloudControler.CloudType type, string name)
+    {
+        var sheet = engine.Renderer.Sprites.Sheet("objects");
+        return new CloudObject(type, sheet.FindSprite($"cloud_{name}_0")!,
+            new[] { sheet.FindSprite($"cloud_{name}_fade_0")!, sheet.FindSprite($"cloud_{name}_fade_1")! });
     }
 }
