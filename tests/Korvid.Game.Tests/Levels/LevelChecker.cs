@@ -44,7 +44,20 @@ public sealed class LevelChecker
             return;
         }
 
-        using var engine = CreateEngine();
+        var data = Path.Combine(Path.GetTempPath(), "korvid-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var engine = CreateEngine(data);
+            CheckMap(engine, map);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private void CheckMap(GameEngine engine, TiledMap map)
+    {
         var objects = ObjectsOf(map);
         CheckTemplatesAndLinks(engine, map, objects);
         var hero = ExactlyOne(objects, HeroTemplate.Name, "hero");
@@ -67,10 +80,9 @@ public sealed class LevelChecker
         CheckBuilt(engine, map, coins.Count, iceCreams.Count);
     }
 
-    private static GameEngine CreateEngine()
+    private static GameEngine CreateEngine(string data)
     {
         var log = new Log { WriteToStandardError = false };
-        var data = Path.Combine(Path.GetTempPath(), "korvid-check-" + Guid.NewGuid().ToString("N"));
         var engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log, DataPath = data });
         GameScenes.Register(engine);
         engine.Start(BootScene.Name);
