@@ -1,6 +1,7 @@
 using Korvid.Engine.Audio;
 using Korvid.Engine.Core;
 using Korvid.Engine.Physics;
+using Korvid.Engine.Rendering;
 using Korvid.Engine.TileMaps;
 using Korvid.Game.Flow;
 using Korvid.Game.Player;
@@ -8,9 +9,10 @@ using Korvid.Game.Player;
 namespace Korvid.Game.Scenery;
 
 /// <summary>
-/// The cover over a hidden room: it disappears while the hero's discover box is inside it, with
-/// the discovery sound and a rumble each time the sound is silent, and comes back when he leaves
-/// or dies. Contacts are counted, so walking from one patch of the cover into the next keeps it open.
+/// The cover over a hidden room (a layer of cover tiles, or a house's front): it disappears while
+/// the hero's discover box is inside it, with the discovery sound and a rumble each time the sound
+/// is silent, and comes back when he leaves or dies. Contacts are counted, so walking from one
+/// patch of the cover into the next keeps it open.
 /// </summary>
 public sealed class HiddenRoomControl : Behaviour
 {
@@ -18,15 +20,29 @@ public sealed class HiddenRoomControl : Behaviour
 
     private AudioSource? _audio;
     private TileMapRenderer? _tilemap;
+    private SpriteRenderer? _sprite;
     private PlayerControl? _hero;
     private int _inside;
 
-    public bool IsRevealed => _tilemap is { Enabled: false };
+    public bool IsRevealed => HasCover && !CoverShown;
+
+    private bool HasCover => _tilemap != null || _sprite != null;
+
+    private bool CoverShown
+    {
+        get => _tilemap?.Enabled ?? _sprite?.Enabled ?? false;
+        set
+        {
+            if (_tilemap != null) _tilemap.Enabled = value;
+            if (_sprite != null) _sprite.Enabled = value;
+        }
+    }
 
     protected override void OnCreated()
     {
         _audio = GetComponent<AudioSource>();
         _tilemap = GetComponent<TileMapRenderer>();
+        _sprite = GetComponent<SpriteRenderer>();
     }
 
     protected override void OnEnabled()
@@ -55,8 +71,8 @@ public sealed class HiddenRoomControl : Behaviour
 
     public void OnPlayerEntry()
     {
-        if (_tilemap == null || !_tilemap.Enabled) return;
-        _tilemap.Enabled = false;
+        if (!CoverShown) return;
+        CoverShown = false;
         if (_audio == null || _audio.IsPlaying) return;
         _audio.Play();
         CurrentGameManager.S_GameManger?.VibrateForState(VibrationState.EventState.HIDDEN_ROOM);
@@ -64,7 +80,7 @@ public sealed class HiddenRoomControl : Behaviour
 
     public void OnPlayerExit()
     {
-        if (_tilemap != null) _tilemap.Enabled = true;
+        CoverShown = true;
     }
 
     // A respawn moves the hero out without a contact ending first.

@@ -27,5 +27,6 @@ public static class GameTemplates
         PaletteTemplates.Register(engine);
         BossTemplates.Register(engine);
         SceneryTemplates.Register(engine);
+        HouseTemplate.Register(engine);
     }
 }

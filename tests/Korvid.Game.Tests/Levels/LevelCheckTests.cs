@@ -116,6 +116,26 @@ public sealed class LevelCheckTests : IDisposable
         Assert.True(problems.Any(problem => problem.Contains(expected)), $"{fault}: {string.Join(" | ", problems)}");
     }
 
+    private const string House = "<object id=\"90\" name=\"house\" class=\"House\" x=\"96\" y=\"48\"><point/></object>";
+    private const string FloorRow = "0,0,0,0,0,0,0,0,0,0,0,0,\n1,2";
+
+    [Theory]
+    [InlineData("a house on level ground", "", "", House, null)]
+    [InlineData("a house in the air", "", "", "<object id=\"90\" class=\"House\" x=\"96\" y=\"32\"><point/></object>", "object 90: column 2 under the house has no floor")]
+    [InlineData("a block inside the house", FloorRow, "0,0,0,0,0,2,0,0,0,0,0,0,\n1,2", House, "object 90 (\"house\"): ground fills the house's room at column 5")]
+    [InlineData("a block outside the house", FloorRow, "0,0,0,0,0,0,0,0,0,0,0,2,\n1,2", House, null)]
+    [InlineData("a room trigger in a house", "", "", House + "<object id=\"91\" class=\"HiddenRoomTrigger\" x=\"40\" y=\"16\" width=\"16\" height=\"32\"><properties><property name=\"parent\" type=\"object\" value=\"90\"/></properties></object>", null)]
+    [InlineData("a room trigger with no room", "", "", "<object id=\"91\" class=\"HiddenRoomTrigger\" x=\"40\" y=\"16\" width=\"16\" height=\"32\"/>", "object 91: a hidden-room trigger needs a room")]
+    public void A_house_and_room_triggers_need_room_around_them(string fault, string findTile, string replaceTile, string objects, string? expected)
+    {
+        var path = CopyOfFixture("</objectgroup>", objects + "</objectgroup>");
+        if (findTile.Length > 0) File.WriteAllText(path, File.ReadAllText(path).Replace(findTile, replaceTile));
+        var problems = LevelChecker.Check(path);
+
+        if (expected == null) Assert.True(problems.Count == 0, $"{fault}: {string.Join(" | ", problems)}");
+        else Assert.True(problems.Any(problem => problem.Contains(expected)), $"{fault}: {string.Join(" | ", problems)}");
+    }
+
     [Fact]
     public void Every_problem_of_a_map_is_reported_at_once()
     {

@@ -211,6 +211,7 @@ public sealed class LevelChecker
         var solid = SolidCells(level);
         CheckFloor(solid);
         LevelCreatureRules.CheckPlacement(map, ObjectsOf(map), solid, Report);
+        LevelSceneryRules.Check(map, ObjectsOf(map), solid, level.TileLayers, Report);
         CheckPickupsCanBeTaken(engine, level);
     }
 

@@ -9,12 +9,13 @@ using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Scenes.Templates;
 
-/// <summary>Vases and help signs, standing on their points, and clouds drifting in the sky.</summary>
+/// <summary>Vases and help signs, standing on their points, clouds drifting in the sky, and the extra areas of hidden rooms.</summary>
 public static class SceneryTemplates
 {
     public const string Vase = "Vase";
     public const string HelpSign = "HelpSign";
     public const string Cloud = "Cloud";
+    public const string HiddenRoomTrigger = "HiddenRoomTrigger";
 
     // In front of the level's background layers, behind everything the hero meets.
     private const int CloudOrder = 50;
@@ -32,6 +33,7 @@ public static class SceneryTemplates
         engine.Templates.Register(Vase, obj => BuildVase(engine, obj));
         engine.Templates.Register(HelpSign, obj => BuildSign(engine, obj));
         engine.Templates.Register(Cloud, obj => BuildCloud(engine, obj));
+        engine.Templates.Register(HiddenRoomTrigger, BuildRoomTrigger);
     }
 
     private static void BuildVase(GameEngine engine, SceneObject obj)
@@ -64,6 +66,14 @@ public static class SceneryTemplates
         TemplateParts.Sprite(engine, obj, "objects", "sign_0", order: 2);
         TemplateParts.Sensor(obj, SignArea);
         obj.AddComponent<HelperControl>();
+    }
+
+    // A tile wide and as high as a doorway, or the rectangle drawn in the map.
+    private static void BuildRoomTrigger(SceneObject obj)
+    {
+        TemplateParts.Sensor(obj, new Vector2(Tile, Tile * 2));
+        obj.AddComponent<MapRectangleSensor>();
+        obj.AddComponent<HiddenRoomTriggerControl>();
     }
 
     private static void BuildCloud(GameEngine engine, SceneObject obj)
