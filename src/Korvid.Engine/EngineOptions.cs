@@ -11,6 +11,9 @@ public sealed record EngineOptions
     /// <summary>Null keeps preferences and other files in memory only.</summary>
     public string? DataPath { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>Saves and other files are written on a worker thread, so no frame waits for the disk.</summary>
+    public bool WriteFilesInBackground { get; init; }
     public int RandomSeed { get; init; } = 20261222;
     public Log? Log { get; init; }
     public InputMap? InputMap { get; init; }

@@ -40,6 +40,7 @@ public sealed class GameEngine : IDisposable
         Time = new GameClock();
         Random = new RandomSource(options.RandomSeed);
         DataPath = options.DataPath;
+        Files = new FileWriteQueue(options.WriteFilesInBackground);
         Objects = new SceneObjects(this);
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneManager(this);
@@ -70,6 +71,7 @@ public sealed class GameEngine : IDisposable
     public InputSystem Input { get; }
     public Renderer Renderer { get; }
     public PreferenceStore Preferences { get; }
+    public FileWriteQueue Files { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
     public CameraSystem Cameras { get; }
@@ -125,6 +127,7 @@ public sealed class GameEngine : IDisposable
         MakeCurrent();
         var steps = Time.BeginFrame(unscaledDelta);
         Input.BeginFrame(Time.FrameCount, Time.UnscaledDeltaTime, Time.TimeScale == 0);
+        Files.DeliverFailures();
         Objects.FlushFirstFrames();
         UI.Update(Input.Pointers);
 
@@ -181,6 +184,7 @@ public sealed class GameEngine : IDisposable
         Input.Rumble.Stop();
         Routines.StopEverything();
         Audio.Dispose();
+        Files.Dispose();
         Log.Dispose();
     }
 }

@@ -55,11 +55,16 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => IsLive;
 
-    public GameClock Time => Engine.Time;
+    // The clock is read by nearly every hook: one load from the behaviour, not a walk to the engine.
+    private GameClock? _clock;
+
+    public GameClock Time => _clock ?? Engine.Time;
     public Input.InputSystem Input => Engine.Input;
     public Logging.Log Log => Engine.Log;
     public Randomness.RandomSource Random => Engine.Random;
     public Scenes.SceneManager Scenes => Engine.Scenes;
+
+    internal override void OnAttached() => _clock = Engine.Time;
 
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnEnabled() { }

@@ -5,10 +5,13 @@ public abstract class Component
 {
     private SceneObject? _owner;
 
+    // Kept beside the owner so hooks reach the engine in one load, not through the owner.
+    private protected GameEngine? AttachedEngine;
+
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public bool IsAttached => _owner != null;
     public Transform Transform => Owner.Transform;
-    public GameEngine Engine => Owner.Engine;
+    public GameEngine Engine => AttachedEngine ?? Owner.Engine;
     public string Name => Owner.Name;
     public string Tag => Owner.Tag;
 
@@ -18,7 +21,11 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => Owner.GetComponentInParent<T>();
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        AttachedEngine = owner.Engine;
+    }
 
     /// <summary>Called once when the component joins its object, before any behaviour hook sees it.</summary>
     internal virtual void OnAttached() { }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Korvid.Engine.Core;
 
 /// <summary>
@@ -47,17 +49,17 @@ internal sealed class HookList
         try
         {
             var end = _count;
-            for (var i = 0; i < end; i++)
+            var next = 0;
+            while (next < end)
             {
-                var behaviour = _items[i];
-                if (behaviour == null) continue;
                 try
                 {
-                    call.Invoke(behaviour);
+                    RunFrom(call, ref next, end);
                 }
                 catch (Exception exception)
                 {
-                    log.Exception(behaviour, exception);
+                    log.Exception((object?)_items[next] ?? this, exception);
+                    next++;
                 }
             }
         }
@@ -66,6 +68,21 @@ internal sealed class HookList
             _passDepth--;
             if (_passDepth == 0 && _holes > 0) Compact();
         }
+    }
+
+    // Kept apart from the handler above: a loop inside a try keeps its counter in memory, and this
+    // loop runs for every behaviour every frame. _items is read each time because a hook may grow it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RunFrom<TCall>(TCall call, ref int next, int end) where TCall : struct, IHookCall
+    {
+        for (var i = next; i < end; i++)
+        {
+            var behaviour = _items[i];
+            if (behaviour == null) continue;
+            next = i;
+            call.Invoke(behaviour);
+        }
+        next = end;
     }
 
     private void Compact()

@@ -137,17 +137,4 @@ public sealed class InputFrame
         PointerCount = 0;
         HasHover = false;
     }
-
-    internal void CopyFrom(InputFrame other)
-    {
-        Array.Copy(other.Axes, Axes, Axes.Length);
-        Array.Copy(other.Buttons, Buttons, Buttons.Length);
-        Array.Copy(other.Keys, Keys, Keys.Length);
-        Array.Copy(other.PadAxes, PadAxes, PadAxes.Length);
-        Array.Copy(other.PointerIds, PointerIds, PointerIds.Length);
-        Array.Copy(other.PointerPositions, PointerPositions, PointerPositions.Length);
-        PointerCount = other.PointerCount;
-        HasHover = other.HasHover;
-        HoverPosition = other.HoverPosition;
-    }
 }

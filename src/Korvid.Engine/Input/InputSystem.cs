@@ -11,8 +11,8 @@ public sealed class InputSystem
 {
     private readonly List<IInputDevice> _devices = new();
     private readonly List<IInputDevice> _failedDevices = new();
-    private readonly InputFrame _current;
-    private readonly InputFrame _previous;
+    private InputFrame _current;
+    private InputFrame _previous;
     private readonly Log? _log;
     private InputDeviceKind _lastUsed = InputDeviceKind.KeyboardOrGamepad;
     private readonly bool[] _taken;
@@ -80,7 +80,8 @@ public sealed class InputSystem
 
     internal void BeginFrame(long frameNumber, float unscaledDelta = 0f, bool paused = false)
     {
-        _previous.CopyFrom(_current);
+        // Last frame becomes the previous one by a swap, not a copy.
+        (_previous, _current) = (_current, _previous);
         _current.Clear();
         Array.Clear(_taken);
         foreach (var device in _devices) PollSafely(device, frameNumber);
@@ -178,13 +179,8 @@ public sealed class InputSystem
             LastUsedDevice = InputDeviceKind.Pointer;
             return;
         }
-        for (var i = 0; i < InputFrame.KeyCount; i++)
-        {
-            if (!_current.Keys[i] || _previous.Keys[i] || IsMouseButton(i)) continue;
-            LastUsedDevice = InputDeviceKind.KeyboardOrGamepad;
-            LastUsedGamepad = i >= (int)KeyCode.JoystickButton0;
-            return;
-        }
+        // Most frames change no key: one block compare instead of walking all 512.
+        if (!_current.Keys.AsSpan().SequenceEqual(_previous.Keys) && NoteKeyDown()) return;
         for (var i = 0; i < _current.PadAxes.Length; i++)
         {
             if (Map.ApplyDeadZone(_current.PadAxes[i]) == 0 || Map.ApplyDeadZone(_previous.PadAxes[i]) != 0) continue;
@@ -192,6 +188,18 @@ public sealed class InputSystem
             LastUsedGamepad = true;
             return;
         }
+    }
+
+    private bool NoteKeyDown()
+    {
+        for (var i = 0; i < InputFrame.KeyCount; i++)
+        {
+            if (!_current.Keys[i] || _previous.Keys[i] || IsMouseButton(i)) continue;
+            LastUsedDevice = InputDeviceKind.KeyboardOrGamepad;
+            LastUsedGamepad = i >= (int)KeyCode.JoystickButton0;
+            return true;
+        }
+        return false;
     }
 
     private static bool IsMouseButton(int code) => code >= (int)KeyCode.Mouse0 && code <= (int)KeyCode.Mouse2;

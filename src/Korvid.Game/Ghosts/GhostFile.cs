@@ -16,10 +16,18 @@ public static class GhostFile
 
     public const int MaxFileBytes = HeaderBytes + GhostTrack.MaxFrames * PoseBytes;
 
+    public static int SizeOf(GhostTrack track) => HeaderBytes + track.Count * PoseBytes;
+
     public static byte[] Write(GhostTrack track, int world, int level)
     {
-        var bytes = new byte[HeaderBytes + track.Count * PoseBytes];
-        var span = bytes.AsSpan();
+        var bytes = new byte[SizeOf(track)];
+        Write(track, world, level, bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the file into <paramref name="span"/>, which holds exactly <see cref="SizeOf"/> bytes.</summary>
+    public static void Write(GhostTrack track, int world, int level, Span<byte> span)
+    {
         Magic.CopyTo(span);
         span[6] = Version;
         span[7] = (byte)world;
@@ -35,7 +43,6 @@ public static class GhostFile
             span[at + 8] = pose.Frame;
             span[at + 9] = pose.Flags;
         }
-        return bytes;
     }
 
     /// <summary>Fills the track from the file's bytes; leaves it empty and throws <see cref="InvalidDataException"/> saying what is wrong.</summary>

@@ -56,7 +56,7 @@ public sealed class GhostRecorder : Behaviour
             Destroy(Owner);
             return;
         }
-        Store = new GhostStore(Engine.DataPath, Log, Engine.Notices);
+        Store = new GhostStore(Engine.DataPath, Log, Engine.Notices, Engine.Files);
         Scenes.KeepAcrossLoads(Owner);
     }
 
@@ -89,6 +89,7 @@ public sealed class GhostRecorder : Behaviour
         _best ??= new GhostTrack();
         _frames ??= new GhostFrames(Engine.Renderer.Sprites.Sheet("hero"));
         _run.Clear();
+        Store.Prepare();
         _recording = true;
         _won = false;
         _fullLogged = false;

@@ -18,13 +18,21 @@ public sealed class GhostStore
     private readonly Log _log;
     private readonly NoticeBoard _notices;
     private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
+    private readonly FileWriteQueue _files;
+    private readonly Action<string, Exception> _onWriteFailed;
 
-    public GhostStore(string? folder, Log log, NoticeBoard notices)
+    /// <param name="files">Where the writes go; without one, each write is done before <see cref="Write"/> returns.</param>
+    public GhostStore(string? folder, Log log, NoticeBoard notices, FileWriteQueue? files = null)
     {
         _folder = folder;
         _log = log;
         _notices = notices;
+        _files = files ?? new FileWriteQueue(background: false);
+        _onWriteFailed = OnWriteFailed;
     }
+
+    /// <summary>Readies the buffer of the longest run, so the win that keeps a run allocates nothing for it.</summary>
+    public void Prepare() => _files.Reserve(GhostFile.MaxFileBytes);
 
     public string PathOf(int slot, Level level)
     {
@@ -35,30 +43,31 @@ public sealed class GhostStore
     public bool Write(int slot, Level level, GhostTrack track)
     {
         var path = PathOf(slot, level);
-        var content = GhostFile.Write(track, (int)level.Theme, (int)level.Id);
         if (_folder == null)
         {
-            _memory[path] = content;
+            _memory[path] = GhostFile.Write(track, (int)level.Theme, (int)level.Id);
             return true;
         }
-        try
-        {
-            AtomicFile.WriteAllBytes(path, content);
-            _log.Info($"Ghosts: kept the best run of {level} in {path}.");
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Ghosts: cannot write {path}: {exception.Message}");
-            _notices.Show("Could not keep the ghost of your best run.");
-            return false;
-        }
+        var written = _files.Write(path, GhostFile.SizeOf(track), new GhostWrite(track, (int)level.Theme, (int)level.Id), WriteGhost, onFailed: _onWriteFailed);
+        if (written) _log.Info($"Ghosts: keeping the best run of {level} in {path}.");
+        return written;
+    }
+
+    private readonly record struct GhostWrite(GhostTrack Track, int World, int Level);
+
+    private static readonly System.Buffers.SpanAction<byte, GhostWrite> WriteGhost = static (span, ghost) => GhostFile.Write(ghost.Track, ghost.World, ghost.Level, span);
+
+    private void OnWriteFailed(string path, Exception exception)
+    {
+        _log.Error($"Ghosts: cannot write {path}: {exception.Message}");
+        _notices.Show("Could not keep the ghost of your best run.");
     }
 
     /// <summary>Reads the level's best run into the track; false (and an empty track) when there is none to play.</summary>
     public bool TryRead(int slot, Level level, GhostTrack into)
     {
         into.Clear();
+        _files.Flush();
         var path = PathOf(slot, level);
         try
         {

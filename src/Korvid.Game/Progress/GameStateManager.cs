@@ -87,7 +87,7 @@ public sealed partial class GameStateManager : Behaviour
             Destroy(Owner);
             return;
         }
-        Saves = new SaveSlotStore(Engine.DataPath, Log, Engine.Notices);
+        Saves = new SaveSlotStore(Engine.DataPath, Log, Engine.Notices, Engine.Files);
         StoreReview ??= new DesktopStoreReview(Log);
 
         if (PaletteList.Count == 0)

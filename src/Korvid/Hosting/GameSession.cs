@@ -44,7 +44,7 @@ public sealed class GameSession : IDisposable
         if (canSave) log.OpenFile(dataPath, DataFolder.LogFileName);
         else log.Error($"Korvid: the data folder {dataPath} is a file, not a folder: playing without saving. Move the file away, or set {DataFolder.OverrideVariable} to a folder.");
 
-        var engine = new GameEngine(GameEngineOptions.Base with { DataPath = canSave ? dataPath : null, Headless = headless, Log = log });
+        var engine = new GameEngine(GameEngineOptions.Base with { DataPath = canSave ? dataPath : null, Headless = headless, Log = log, WriteFilesInBackground = true });
         try
         {
             GameOptions.Of(engine).DebugMode = options.Debug;

@@ -1,3 +1,4 @@
+using Korvid.Engine.Files;
 using Korvid.Engine.Logging;
 using Korvid.Engine.UI;
 using Korvid.Game.Progress.SaveFiles;
@@ -5,8 +6,9 @@ using Korvid.Game.Progress.SaveFiles;
 namespace Korvid.Tests.Progress;
 
 /// <summary>
-/// A child process that saves slot 1 again and again with one more coin each time, and prints
-/// each coin count once its write has returned: the parent kills it at any moment.
+/// A child process that saves slot 1 again and again with one more coin each time, as the game
+/// does (on the background writer), and prints each coin count once its write is on disk: the
+/// parent kills it at any moment.
 /// </summary>
 public static class SaveWriter
 {
@@ -14,10 +16,11 @@ public static class SaveWriter
 
     public static int Run(string folder)
     {
-        var store = new SaveSlotStore(folder, new Log { WriteToStandardError = false }, new NoticeBoard());
+        var store = new SaveSlotStore(folder, new Log { WriteToStandardError = false }, new NoticeBoard(), new FileWriteQueue(background: true));
         for (var coins = 1; ; coins++)
         {
             if (!store.Write(0, StateWith(coins))) return 1;
+            store.Flush();
             Console.Out.WriteLine(coins);
             Console.Out.Flush();
         }

@@ -24,7 +24,7 @@ public sealed class AchievementsMobile : Behaviour
             Destroy(Owner);
             return;
         }
-        Client ??= new DesktopGameServices(Engine.DataPath, Engine.Log, Engine.Notices);
+        Client ??= new DesktopGameServices(Engine.DataPath, Engine.Log, Engine.Notices, files: Engine.Files);
         Client.StartManagedInitialization();
         Scenes.KeepAcrossLoads(Owner);
     }

@@ -32,14 +32,19 @@ public sealed class DesktopGameServices : IGameServicesClient
     private readonly NoticeBoard _notices;
     private readonly SortedDictionary<string, string> _unlocked = new(StringComparer.Ordinal);
     private readonly Func<DateTime> _now;
+    private readonly FileWriteQueue _files;
+    private readonly Action<string, Exception> _onWriteFailed;
 
     /// <param name="folder">Null keeps the unlocks in memory only.</param>
-    public DesktopGameServices(string? folder, Log log, NoticeBoard notices, Func<DateTime>? now = null)
+    /// <param name="files">Where the writes go; without one, each write is done at once.</param>
+    public DesktopGameServices(string? folder, Log log, NoticeBoard notices, Func<DateTime>? now = null, FileWriteQueue? files = null)
     {
         _path = folder == null ? null : Path.Combine(folder, FileName);
         _log = log;
         _notices = notices;
         _now = now ?? (static () => DateTime.UtcNow);
+        _files = files ?? new FileWriteQueue(background: false);
+        _onWriteFailed = OnWriteFailed;
     }
 
     public bool IsInitialized { get; private set; }
@@ -101,6 +106,7 @@ public sealed class DesktopGameServices : IGameServicesClient
 
     private void Load()
     {
+        _files.Flush();
         if (_path == null || !File.Exists(_path)) return;
         try
         {
@@ -162,16 +168,11 @@ public sealed class DesktopGameServices : IGameServicesClient
     private void Save()
     {
         if (_path == null) return;
-        try
-        {
-            var content = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["unlocked"] = _unlocked }, WriteOptions);
-            AtomicFile.WriteAllBytes(_path, content);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Achievements: cannot write {_path}: {exception.Message}");
-        }
+        var content = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["unlocked"] = _unlocked }, WriteOptions);
+        _files.Write(_path, content, onFailed: _onWriteFailed);
     }
+
+    private void OnWriteFailed(string path, Exception exception) => _log.Error($"Achievements: cannot write {path}: {exception.Message}");
 
     private static bool TryKeepAside(string path, out string note)
     {

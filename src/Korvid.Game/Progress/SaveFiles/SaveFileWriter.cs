@@ -35,26 +35,61 @@ public sealed class SaveFileWriter
     private const int RootId = 1;
     private const int LibraryId = 2;
 
+    // A save file is a few kilobytes; starting this large, the buffer never grows during a save.
+    public const int InitialBufferBytes = 16 * 1024;
+    private const int InitialObjects = 64;
+
+    private static readonly (string Name, byte BinaryType, byte Primitive, string? ClassName)[] GameStateMembers =
+    {
+        ("BasicStats", BinaryTypePrimitiveArray, PrimitiveInt32, null),
+        ("LevelsThemes", BinaryTypeClass, 0, "LevelsThemeData[]"),
+        ("ColorsEnabled", BinaryTypePrimitiveArray, PrimitiveBoolean, null),
+    };
+
+    private static readonly (string Name, byte BinaryType, byte Primitive, string? ClassName)[] WorldMembers =
+    {
+        ("ActiveLevels", BinaryTypePrimitive, PrimitiveInt32, null),
+        ("LevelsCompleted", BinaryTypePrimitive, PrimitiveInt32, null),
+        ("BestScores", BinaryTypeClass, 0, "BestScoresData[]"),
+    };
+
+    private static readonly (string Name, byte BinaryType, byte Primitive, string? ClassName)[] ScoreMembers =
+    {
+        ("CoinsGathered", BinaryTypePrimitive, PrimitiveInt32, null),
+        ("IceCreamsGathered", BinaryTypePrimitive, PrimitiveInt32, null),
+        ("CoinsGatheredMax", BinaryTypePrimitive, PrimitiveInt32, null),
+        ("IceCreamsGatheredMax", BinaryTypePrimitive, PrimitiveInt32, null),
+        ("TimeOfPassing", BinaryTypePrimitive, PrimitiveSingle, null),
+        ("PassedAsPacifist", BinaryTypePrimitive, PrimitiveBoolean, null),
+    };
+
+    private readonly MemoryStream _memory = new(InitialBufferBytes);
     private readonly BinaryWriter _out;
-    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Queue<object> _pending = new();
+    private readonly Dictionary<object, int> _ids = new(InitialObjects, ReferenceEqualityComparer.Instance);
+    private readonly Queue<object> _pending = new(InitialObjects);
     private readonly Dictionary<Type, int> _classMetadata = new();
     private int _nextId = LibraryId + 1;
 
-    private SaveFileWriter(BinaryWriter output)
+    /// <summary>A writer whose buffer and tables are reused by every file it writes.</summary>
+    public SaveFileWriter()
     {
-        _out = output;
+        _out = new BinaryWriter(_memory, Encoding.UTF8, leaveOpen: true);
     }
 
-    public static byte[] Write(GameState state, string libraryName)
+    /// <summary>Writes the file into this writer's buffer; the bytes stay valid until its next write.</summary>
+    public ReadOnlySpan<byte> WriteToBuffer(GameState state, string libraryName)
     {
-        using var memory = new MemoryStream();
-        using (var output = new BinaryWriter(memory, Encoding.UTF8, leaveOpen: true))
-        {
-            new SaveFileWriter(output).WriteMessage(state, libraryName);
-        }
-        return memory.ToArray();
+        _memory.SetLength(0);
+        _ids.Clear();
+        _pending.Clear();
+        _classMetadata.Clear();
+        _nextId = LibraryId + 1;
+        WriteMessage(state, libraryName);
+        _out.Flush();
+        return _memory.GetBuffer().AsSpan(0, (int)_memory.Length);
     }
+
+    public static byte[] Write(GameState state, string libraryName) => new SaveFileWriter().WriteToBuffer(state, libraryName).ToArray();
 
     public static byte[] Write(GameState state) => Write(state, GameLibraryName);
 
@@ -85,10 +120,7 @@ public sealed class SaveFileWriter
             case GameState state:
                 if (!BeginClass(state, id, "GameState"))
                 {
-                    WriteMemberTypes(
-                        ("BasicStats", BinaryTypePrimitiveArray, PrimitiveInt32, null),
-                        ("LevelsThemes", BinaryTypeClass, 0, "LevelsThemeData[]"),
-                        ("ColorsEnabled", BinaryTypePrimitiveArray, PrimitiveBoolean, null));
+                    WriteMemberTypes(GameStateMembers);
                 }
                 WriteReference(state.BasicStats);
                 WriteReference(state.LevelsThemes);
@@ -97,10 +129,7 @@ public sealed class SaveFileWriter
             case LevelsThemeData world:
                 if (!BeginClass(world, id, "LevelsThemeData"))
                 {
-                    WriteMemberTypes(
-                        ("ActiveLevels", BinaryTypePrimitive, PrimitiveInt32, null),
-                        ("LevelsCompleted", BinaryTypePrimitive, PrimitiveInt32, null),
-                        ("BestScores", BinaryTypeClass, 0, "BestScoresData[]"));
+                    WriteMemberTypes(WorldMembers);
                 }
                 _out.Write(world.ActiveLevels);
                 _out.Write(world.LevelsCompleted);
@@ -109,13 +138,7 @@ public sealed class SaveFileWriter
             case BestScoresData scores:
                 if (!BeginClass(scores, id, "BestScoresData"))
                 {
-                    WriteMemberTypes(
-                        ("CoinsGathered", BinaryTypePrimitive, PrimitiveInt32, null),
-                        ("IceCreamsGathered", BinaryTypePrimitive, PrimitiveInt32, null),
-                        ("CoinsGatheredMax", BinaryTypePrimitive, PrimitiveInt32, null),
-                        ("IceCreamsGatheredMax", BinaryTypePrimitive, PrimitiveInt32, null),
-                        ("TimeOfPassing", BinaryTypePrimitive, PrimitiveSingle, null),
-                        ("PassedAsPacifist", BinaryTypePrimitive, PrimitiveBoolean, null));
+                    WriteMemberTypes(ScoreMembers);
                 }
                 _out.Write(scores.CoinsGathered);
                 _out.Write(scores.IceCreamsGathered);
@@ -160,7 +183,7 @@ public sealed class SaveFileWriter
         return false;
     }
 
-    private void WriteMemberTypes(params (string Name, byte BinaryType, byte Primitive, string? ClassName)[] members)
+    private void WriteMemberTypes((string Name, byte BinaryType, byte Primitive, string? ClassName)[] members)
     {
         _out.Write(members.Length);
         foreach (var member in members) _out.Write(member.Name);

@@ -19,28 +19,48 @@ public sealed class SaveSlotStore
     private readonly Log _log;
     private readonly NoticeBoard _notices;
     private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
+    private readonly FileWriteQueue _files;
+    private readonly SaveFileWriter _writer = new();
+    private readonly Action<string, Exception> _onWriteFailed;
+    private readonly Dictionary<int, (string File, string Backup)> _slotPaths = new();
 
-    public SaveSlotStore(string? folder, Log log, NoticeBoard notices)
+    /// <param name="files">Where the writes go; without one, each write is done before <see cref="Write"/> returns.</param>
+    public SaveSlotStore(string? folder, Log log, NoticeBoard notices, FileWriteQueue? files = null)
     {
         _folder = folder;
         _log = log;
         _notices = notices;
+        _files = files ?? new FileWriteQueue(background: false);
+        _onWriteFailed = OnWriteFailed;
+        _files.Reserve(SaveFileWriter.InitialBufferBytes);
     }
 
     public string LibraryName { get; set; } = SaveFileWriter.GameLibraryName;
 
-    public string GetFullPath(int slot)
+    public string GetFullPath(int slot) => PathsOf(slot).File;
+
+    // Made once per slot: every save asks for them.
+    private (string File, string Backup) PathsOf(int slot)
     {
+        if (_slotPaths.TryGetValue(slot, out var known)) return known;
         var name = $"korvid_{slot}.sav";
-        return _folder == null ? name : Path.Combine(_folder, name);
+        var path = _folder == null ? name : Path.Combine(_folder, name);
+        var paths = (path, path + BackupSuffix);
+        _slotPaths[slot] = paths;
+        return paths;
     }
 
-    public bool Exists(int slot) => FileExists(GetFullPath(slot));
+    public bool Exists(int slot)
+    {
+        _files.Flush();
+        return FileExists(GetFullPath(slot));
+    }
 
     /// <summary>The slot whose file was written most recently, or null when no slot has a file.</summary>
     public int? LastWritten(int slotCount)
     {
         if (_folder == null) return null;
+        _files.Flush();
         int? last = null;
         var lastTime = DateTime.MinValue;
         for (var slot = 0; slot < slotCount; slot++)
@@ -54,29 +74,31 @@ public sealed class SaveSlotStore
         return last;
     }
 
-    /// <summary>Writes the slot's file; on failure the previous file stays and the player is told.</summary>
+    /// <summary>
+    /// Writes the slot's file; on failure the previous file stays and the player is told. With a
+    /// background queue the write is on its way when this returns, and a failure is told later.
+    /// </summary>
     public bool Write(int slot, GameState state)
     {
-        var path = GetFullPath(slot);
-        var content = SaveFileWriter.Write(state, LibraryName);
+        var (path, backup) = PathsOf(slot);
+        var content = _writer.WriteToBuffer(state, LibraryName);
         if (_folder == null)
         {
-            if (_memory.TryGetValue(path, out var previous)) _memory[path + BackupSuffix] = previous;
-            _memory[path] = content;
+            if (_memory.TryGetValue(path, out var previous)) _memory[backup] = previous;
+            _memory[path] = content.ToArray();
             return true;
         }
-        try
-        {
-            AtomicFile.WriteAllBytes(path, content, path + BackupSuffix);
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            var kept = File.Exists(path);
-            _log.Error($"Data Manager: cannot write {path}: {exception.Message} {(kept ? "The previous save is kept." : "Nothing was saved.")}");
-            _notices.Show(kept ? "Could not save your progress. Your previous save is kept." : "Could not save your progress.");
-            return false;
-        }
+        return _files.Write(path, content, backup, _onWriteFailed);
+    }
+
+    /// <summary>Waits until every save asked for is on disk.</summary>
+    public void Flush() => _files.Flush();
+
+    private void OnWriteFailed(string path, Exception exception)
+    {
+        var kept = File.Exists(path);
+        _log.Error($"Data Manager: cannot write {path}: {exception.Message} {(kept ? "The previous save is kept." : "Nothing was saved.")}");
+        _notices.Show(kept ? "Could not save your progress. Your previous save is kept." : "Could not save your progress.");
     }
 
     /// <summary>
@@ -85,6 +107,7 @@ public sealed class SaveSlotStore
     /// </summary>
     public GameState? Read(int slot)
     {
+        _files.Flush();
         var path = GetFullPath(slot);
         if (!FileExists(path))
         {
