@@ -18,7 +18,7 @@ public static class ColdBenchmark
     public static void Run(string[] args)
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        var titleMs = TimeToTitle(out var titleFrameMs) + sinceStart.TotalMilliseconds;
+        var titleMs = TimeToTitle(out var titleFrameMs, out var warmUpMs) + sinceStart.TotalMilliseconds;
 
         var level = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : ReplayRun.DensestLevel;
         ReplayResult result;
@@ -26,15 +26,21 @@ public static class ColdBenchmark
 
         Console.WriteLine($"cold start ({(IsReadyToRun() ? "ReadyToRun" : "JIT")})");
         Console.WriteLine($"  process start to the title's first frame: {titleMs:F0} ms (goal 300), that frame {titleFrameMs:F1} ms");
+        Console.WriteLine($"  the level warm-up begun at the title: done {warmUpMs:F0} ms after that frame (the player is still at the title)");
         result.Print(Console.Out, "  then, cold");
     }
 
-    private static double TimeToTitle(out double titleFrameMs)
+    /// <summary>
+    /// Like a player, the run waits at the title until the game's level warm-up is done (a player
+    /// takes longer to press a key and pick a slot and a level), then starts the level.
+    /// </summary>
+    private static double TimeToTitle(out double titleFrameMs, out double warmUpMs)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvid-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, data);
         var watch = Stopwatch.StartNew();
         titleFrameMs = 0;
+        double ms;
         using (var session = GameSession.Create(new LaunchOptions { Headless = true }, headless: true))
         {
             for (var i = 0; i < MaxFramesToTitle; i++)
@@ -45,8 +51,10 @@ public static class ColdBenchmark
                 titleFrameMs = frame.Elapsed.TotalMilliseconds;
                 break;
             }
+            ms = watch.Elapsed.TotalMilliseconds;
+            session.WarmUp?.Wait();
+            warmUpMs = watch.Elapsed.TotalMilliseconds - ms;
         }
-        var ms = watch.Elapsed.TotalMilliseconds;
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         return ms;
     }

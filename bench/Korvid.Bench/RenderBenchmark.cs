@@ -109,7 +109,7 @@ public static class RenderBenchmark
     // The same commands from plain arrays: world to target pixels, pivot, mirroring, sort by key then order of adding.
     private static void BareFrame(BareSprite[] sprites, Sprite sprite, DrawCommand[] commands, long[] keys)
     {
-        var view = new ViewTransform(Vector2.Zero, Renderer.PixelsPerUnit, GameScreen.Width, GameScreen.Height);
+        var view = new ViewTransform(Vector2.Zero, 1f / GameScreen.ArtPixel, GameScreen.Width, GameScreen.Height);
         for (var i = 0; i < sprites.Length; i++)
         {
             ref readonly var s = ref sprites[i];

@@ -24,6 +24,9 @@ public sealed record EngineOptions
     /// <summary>Aether's continuous collision for this engine's world (off: see <see cref="PhysicsWorld.ContinuousCollisionDefault"/>).</summary>
     public bool ContinuousCollision { get; init; } = PhysicsWorld.ContinuousCollisionDefault;
 
+    /// <summary>World units per art pixel; until a game says otherwise, a 16-pixel tile is one unit.</summary>
+    public float ArtPixel { get; init; } = 1f / 16f;
+
     /// <summary>The low-resolution target the game draws into, in pixels.</summary>
     public Point TargetSize { get; init; } = new(256, 144);
 

@@ -46,7 +46,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Input = new InputSystem(options.InputMap ?? InputMap.Empty(), Log);
-        Renderer = new Renderer(options.AssetsPath, Log, options.TargetSize, options.Palette);
+        Renderer = new Renderer(options.AssetsPath, Log, options.TargetSize, options.Palette, options.ArtPixel);
         Preferences = new PreferenceStore(DataPath, Log);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);

@@ -23,7 +23,7 @@ public sealed class Camera : Behaviour
 
     public float Aspect => Engine.Renderer.Width / (float)Engine.Renderer.Height;
 
-    public static float NativeOrthographicSize(Renderer renderer) => renderer.Height * 0.5f / Renderer.PixelsPerUnit;
+    public static float NativeOrthographicSize(Renderer renderer) => renderer.Height * 0.5f / renderer.PixelsPerUnit;
 
     /// <summary>When set, the view never shows anything outside this world rectangle (a level's edges).</summary>
     public (Microsoft.Xna.Framework.Vector2 Min, Microsoft.Xna.Framework.Vector2 Max)? Confine { get; set; }

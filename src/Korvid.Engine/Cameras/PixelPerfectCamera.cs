@@ -1,5 +1,4 @@
 using Korvid.Engine.Core;
-using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.Cameras;
@@ -11,13 +10,13 @@ namespace Korvid.Engine.Cameras;
 /// </summary>
 public sealed class PixelPerfectCamera : Component
 {
-    private float _assetsPixelsPerUnit = Renderer.PixelsPerUnit;
+    private float? _assetsPixelsPerUnit;
     private int? _referenceResolutionX;
     private int? _referenceResolutionY;
 
     public float AssetsPixelsPerUnit
     {
-        get => _assetsPixelsPerUnit;
+        get => _assetsPixelsPerUnit ?? Engine.Renderer.PixelsPerUnit;
         set => _assetsPixelsPerUnit = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Pixels per unit must be above 0.");
     }
 
@@ -36,7 +35,7 @@ public sealed class PixelPerfectCamera : Component
     public bool PixelSnapping { get; set; } = true;
 
     /// <summary>Half the reference height in world units; the reference is the target unless set.</summary>
-    public float OrthographicSize => ReferenceResolutionY * 0.5f / _assetsPixelsPerUnit;
+    public float OrthographicSize => ReferenceResolutionY * 0.5f / AssetsPixelsPerUnit;
 
     /// <summary>The nearest point on the art-pixel grid (unchanged when snapping is off).</summary>
     public Vector2 Snap(Vector2 position)
@@ -45,5 +44,9 @@ public sealed class PixelPerfectCamera : Component
         return new Vector2(SnapAxis(position.X), SnapAxis(position.Y));
     }
 
-    private float SnapAxis(float value) => MathF.Round(value * _assetsPixelsPerUnit, MidpointRounding.AwayFromZero) / _assetsPixelsPerUnit;
+    private float SnapAxis(float value)
+    {
+        var pixelsPerUnit = AssetsPixelsPerUnit;
+        return MathF.Round(value * pixelsPerUnit, MidpointRounding.AwayFromZero) / pixelsPerUnit;
+    }
 }

@@ -18,6 +18,6 @@ public struct Particle
     /// <summary>Seconds it has left.</summary>
     public float RemainingLifetime;
 
-    /// <summary>Edge of the drawn square, in world units (0.16 = one art pixel).</summary>
+    /// <summary>Edge of the drawn square, in world units (one art pixel by default).</summary>
     public float Size;
 }

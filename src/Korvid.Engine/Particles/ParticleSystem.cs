@@ -29,7 +29,14 @@ public sealed class ParticleSystem : Behaviour, IRenderable
 
     public ValueRange StartLifetime { get; set; } = ValueRange.Constant(1f);
     public ValueRange StartSpeed { get; set; } = ValueRange.Constant(1f);
-    public ValueRange StartSize { get; set; } = ValueRange.Constant(Renderer.ArtPixel);
+    private ValueRange? _startSize;
+
+    /// <summary>Edge of a new particle's square, in world units; one art pixel unless set.</summary>
+    public ValueRange StartSize
+    {
+        get => _startSize ?? ValueRange.Constant(Engine.Renderer.ArtPixel);
+        set => _startSize = value;
+    }
 
     /// <summary>Multiplies <see cref="Gravity"/>; 0 lets particles fly straight.</summary>
     public float GravityModifier { get; set; }

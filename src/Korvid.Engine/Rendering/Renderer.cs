@@ -9,22 +9,24 @@ namespace Korvid.Engine.Rendering;
 /// </summary>
 public sealed class Renderer
 {
-    /// <summary>World units per art pixel.</summary>
-    public const float ArtPixel = 0.16f;
-    public const float PixelsPerUnit = 1f / ArtPixel;
-
     private readonly List<IRenderable> _renderables = new();
     private readonly List<IRenderable> _overlays = new();
 
-    public Renderer(string assetsPath, Log? log, Point targetSize, PaletteColors palette)
+    public Renderer(string assetsPath, Log? log, Point targetSize, PaletteColors palette, float artPixel)
     {
         if (targetSize.X <= 0 || targetSize.Y <= 0) throw new ArgumentOutOfRangeException(nameof(targetSize), targetSize, "The target needs a width and a height.");
+        if (!(artPixel > 0) || !float.IsFinite(artPixel)) throw new ArgumentOutOfRangeException(nameof(artPixel), artPixel, "An art pixel needs a size above 0.");
+        ArtPixel = artPixel;
         Width = targetSize.X;
         Height = targetSize.Y;
         Palette = palette;
         Sprites = new SpriteLibrary(Textures, Path.Combine(assetsPath, "sprites"), log);
         Fonts = new FontLibrary(Textures, Path.Combine(assetsPath, "fonts"), log);
     }
+
+    /// <summary>World units per art pixel (one pixel of a sprite sheet or a map).</summary>
+    public float ArtPixel { get; }
+    public float PixelsPerUnit => 1f / ArtPixel;
 
     public PaletteColors Palette { get; set; }
     public TextureStore Textures { get; } = new();

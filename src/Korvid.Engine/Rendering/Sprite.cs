@@ -11,7 +11,6 @@ public sealed record Sprite(string Name, int TextureId, Rectangle Source, Vector
     public int Width => Source.Width;
     public int Height => Source.Height;
 
-    public Vector2 WorldSize => new(Source.Width * Renderer.ArtPixel, Source.Height * Renderer.ArtPixel);
 
     public override string ToString() => Name;
 }

@@ -46,7 +46,7 @@ public sealed class SpriteRenderer : DrawnComponent
         var scale = Transform.LossyScale;
         var flipX = FlipX ^ (scale.X < 0);
         var flipY = FlipY ^ (scale.Y < 0);
-        var pixels = Renderer.ArtPixel * view.PixelsPerUnit;
+        var pixels = Engine.Renderer.ArtPixel * view.PixelsPerUnit;
         var sx = MathF.Abs(scale.X) * pixels;
         var sy = MathF.Abs(scale.Y) * pixels;
         var size = new Vector2(sprite.Width * sx, sprite.Height * sy);
@@ -78,10 +78,11 @@ public sealed class SpriteRenderer : DrawnComponent
     // The sprite's rectangle in the object's own space (world units, y up), pivot at the origin.
     private (Vector2 Min, Vector2 Max) LocalCorners(Sprite sprite)
     {
-        var left = -sprite.Pivot.X * Renderer.ArtPixel;
-        var right = (sprite.Width - sprite.Pivot.X) * Renderer.ArtPixel;
-        var top = sprite.Pivot.Y * Renderer.ArtPixel;
-        var bottom = -(sprite.Height - sprite.Pivot.Y) * Renderer.ArtPixel;
+        var pixel = Engine.Renderer.ArtPixel;
+        var left = -sprite.Pivot.X * pixel;
+        var right = (sprite.Width - sprite.Pivot.X) * pixel;
+        var top = sprite.Pivot.Y * pixel;
+        var bottom = -(sprite.Height - sprite.Pivot.Y) * pixel;
         if (FlipX) (left, right) = (-right, -left);
         if (FlipY) (bottom, top) = (-top, -bottom);
         return (new Vector2(left, bottom), new Vector2(right, top));

@@ -45,7 +45,7 @@ public sealed class TileMapRenderer : DrawnComponent
         var layerView = new ViewTransform(camera, view.PixelsPerUnit, view.Width, view.Height);
         var origin = map.Origin;
         var cell = map.CellSize;
-        var texel = view.PixelsPerUnit * Renderer.ArtPixel;
+        var texel = view.PixelsPerUnit * Engine.Renderer.ArtPixel;
 
         // One cell of slack below and left: tiles taller or wider than a cell overhang upwards and right.
         var minX = Math.Max(0, (int)MathF.Floor((camera.X - halfWidth - origin.X) / cell) - 1);

@@ -7,12 +7,12 @@ namespace Korvid.Engine.Tiled;
 /// <summary>What building a map made: its tile layers, and the scene object of every map object by id.</summary>
 public sealed class BuiltLevel
 {
-    internal BuiltLevel(TiledMap map, IReadOnlyList<TileMap> tileLayers, IReadOnlyDictionary<int, SceneObject> objects)
+    internal BuiltLevel(TiledMap map, IReadOnlyList<TileMap> tileLayers, IReadOnlyDictionary<int, SceneObject> objects, float artPixel)
     {
         Map = map;
         TileLayers = tileLayers;
         Objects = objects;
-        Size = new Vector2(map.Width * map.TileWidth, map.Height * map.TileHeight) * Rendering.Renderer.ArtPixel;
+        Size = new Vector2(map.Width * map.TileWidth, map.Height * map.TileHeight) * artPixel;
     }
 
     public TiledMap Map { get; }

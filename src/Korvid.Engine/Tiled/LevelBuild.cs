@@ -31,7 +31,7 @@ internal sealed class LevelBuild
     {
         _engine = engine;
         _map = map;
-        _space = MapSpace.Of(map);
+        _space = MapSpace.Of(map, engine.Renderer.ArtPixel);
         var converter = new EditorValueConverter(id => _byId.TryGetValue(id, out var obj) ? obj : null, id => map.TilesetOf(id) != null);
         _writer = new EditorValueWriter(map.Path, converter);
     }
@@ -70,7 +70,7 @@ internal sealed class LevelBuild
             }
             foreach (var obj in _created) obj.SetActive(true);
             finished = true;
-            return new BuiltLevel(_map, _tileMaps, _byId);
+            return new BuiltLevel(_map, _tileMaps, _byId, _space.ArtPixel);
         }
         finally
         {
@@ -161,13 +161,13 @@ internal sealed class LevelBuild
         }
 
         // Tiled offsets are in pixels, y down; the layer's bottom row sits on the map's bottom edge.
-        var origin = new Vector2(data.OffsetPixels.X, -data.OffsetPixels.Y) * Renderer.ArtPixel
-            + new Vector2(0, (_map.Height - data.Height) * _map.TileHeight * Renderer.ArtPixel);
+        var origin = new Vector2(data.OffsetPixels.X, -data.OffsetPixels.Y) * _space.ArtPixel
+            + new Vector2(0, (_map.Height - data.Height) * _map.TileHeight * _space.ArtPixel);
         var obj = Create(data.Class, data.Name, origin, owner, null, 0);
         obj.Name = data.Name;
 
         var map = obj.AddComponent<TileMap>();
-        map.Resize(data.Width, data.Height, _map.TileWidth * Renderer.ArtPixel);
+        map.Resize(data.Width, data.Height, _map.TileWidth * _space.ArtPixel);
         map.Kind = kind;
         map.Atlas = _atlas;
         for (var row = 0; row < data.Height; row++)
@@ -219,7 +219,7 @@ internal sealed class LevelBuild
         info.Id = data.Id;
         info.Class = data.Class;
         info.Shape = data.Shape;
-        info.Size = MapSpace.ToWorldSize(data.Size);
+        info.Size = _space.ToWorldSize(data.Size);
         info.Points = data.Points.Count > 0 ? _space.PointsOf(data, layer.OffsetPixels) : Array.Empty<Vector2>();
         info.Tile = data.Tile;
         info.Properties = data.Properties;

@@ -1,19 +1,18 @@
-using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.Tiled;
 
 /// <summary>
-/// Map pixels (origin top-left, y down) to world units (y up): one map pixel is one art pixel and
-/// the map's bottom-left corner is the world origin.
+/// Map pixels (origin top-left, y down) to world units (y up): one map pixel is one art pixel of
+/// <paramref name="ArtPixel"/> units and the map's bottom-left corner is the world origin.
 /// </summary>
-public readonly record struct MapSpace(float HeightPixels)
+public readonly record struct MapSpace(float HeightPixels, float ArtPixel)
 {
-    public static MapSpace Of(TiledMap map) => new(map.Height * map.TileHeight);
+    public static MapSpace Of(TiledMap map, float artPixel) => new(map.Height * map.TileHeight, artPixel);
 
-    public Vector2 ToWorld(Vector2 pixels) => new(pixels.X * Renderer.ArtPixel, (HeightPixels - pixels.Y) * Renderer.ArtPixel);
+    public Vector2 ToWorld(Vector2 pixels) => new(pixels.X * ArtPixel, (HeightPixels - pixels.Y) * ArtPixel);
 
-    public static Vector2 ToWorldSize(Vector2 pixels) => pixels * Renderer.ArtPixel;
+    public Vector2 ToWorldSize(Vector2 pixels) => pixels * ArtPixel;
 
     /// <summary>
     /// Where an object's copy is placed: the centre of its rectangle, ellipse or tile, turned with it

@@ -62,7 +62,7 @@ public sealed class Canvas : Component, IRenderable
     public Vector2 TargetOrigin(in ViewTransform view)
     {
         if (RenderMode == CanvasRenderMode.ScreenSpace) return Vector2.Zero;
-        var pixel = Renderer.ArtPixel;
+        var pixel = Engine.Renderer.ArtPixel;
         var topLeft = Transform.Position + new Vector2(-Pivot.X * Size.X * pixel, Pivot.Y * Size.Y * pixel);
         var origin = view.WorldToScreen(topLeft);
         return new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));

@@ -7,7 +7,7 @@ namespace Korvid.Game.Camera;
 /// <summary>A square of solid ink centred on its object: one art pixel of a particle burst.</summary>
 public sealed class PixelSquare : Behaviour, IRenderable
 {
-    public float Size = Renderer.ArtPixel;
+    public float Size = GameScreen.ArtPixel;
     public Ink Ink = Ink.Shapes;
     public int SortingOrder = 40;
 

@@ -22,7 +22,7 @@ public static class StoryScenes
     private const float PromptTop = 154;
 
     // Story pictures are framed 96×64 with their pivot at the top-left corner.
-    private static readonly Vector2 PictureTopLeft = new(-96 * Renderer.ArtPixel, 64 * Renderer.ArtPixel + 1.6f);
+    private static readonly Vector2 PictureTopLeft = new(-96 * GameScreen.ArtPixel, 64 * GameScreen.ArtPixel + 1.6f);
     private static readonly Vector2 DogFeet = new(0, -4.8f);
     private const float DogScale = 3f;
 

@@ -12,7 +12,7 @@ public static class TitleScene
     public const string Name = "TitleScene";
 
     /// <summary>The horizon line of the title card, 42 art pixels below the centre of the view.</summary>
-    private const float HorizonY = -42 * Renderer.ArtPixel;
+    private const float HorizonY = -42 * GameScreen.ArtPixel;
 
     public static void Build(GameEngine engine)
     {

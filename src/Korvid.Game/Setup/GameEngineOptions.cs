@@ -10,6 +10,7 @@ public static class GameEngineOptions
     {
         PhysicsLayers = PhysicsLayers.Table,
         TargetSize = GameScreen.Size,
+        ArtPixel = GameScreen.ArtPixel,
         Palette = GameScreen.DefaultPalette,
         InputMap = new InputMap(InputNames.Axes, InputNames.Buttons, DefaultInputBindings.Table),
     };

@@ -3,9 +3,12 @@ using Microsoft.Xna.Framework;
 
 namespace Korvid.Game;
 
-/// <summary>The game's low-resolution target and the colours it starts in, before a slot picks its palette.</summary>
+/// <summary>The game's low-resolution target, its pixel grid and the colours it starts in, before a slot picks its palette.</summary>
 public static class GameScreen
 {
+    /// <summary>World units per art pixel: a 16-pixel tile is 2.56 units, the scale the hero's tuning is made for.</summary>
+    public const float ArtPixel = 0.16f;
+
     public const int Width = 320;
     public const int Height = 180;
 

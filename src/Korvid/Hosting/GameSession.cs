@@ -84,6 +84,8 @@ public sealed class GameSession : IDisposable
             engine.Scenes.SceneMissing += session.OnSceneMissing;
             engine.Start(BootScene.Name);
             if (options.Scene != null) engine.Scenes.LoadScene(options.Scene);
+            // A player starts at the title and stays there a while: time enough to warm the first level.
+            else session.WarmUp = LoadWarmUp.Start(log);
             engine.Scenes.ProcessPending();
             return session;
         }
@@ -94,6 +96,9 @@ public sealed class GameSession : IDisposable
             throw;
         }
     }
+
+    /// <summary>The level warm-up begun at the title, or null when the run starts in a scene.</summary>
+    public Task? WarmUp { get; private set; }
 
     public bool IsFinished => Engine.QuitRequested || _trace?.Failure != null || (Options.Frames is { } frames && Engine.Time.FrameCount >= frames);
 

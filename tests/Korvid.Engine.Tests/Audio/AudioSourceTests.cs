@@ -162,7 +162,7 @@ public class AudioSourceTests
             made++;
             return new short[22050];
         });
-        using var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true });
+        using var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, ArtPixel = TestEngine.ArtPixel, Headless = true });
         var source = AudioTestKit.Source(engine, clip);
 
         source.Play();

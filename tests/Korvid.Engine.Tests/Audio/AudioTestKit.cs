@@ -16,7 +16,7 @@ internal static class AudioTestKit
         {
             if (level == LogLevel.Error) collected.Add(message);
         };
-        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = log });
+        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, ArtPixel = TestEngine.ArtPixel, Headless = true, Log = log });
         backend = new RecordingAudioBackend();
         engine.Audio.UseBackend(backend);
         errors = collected;

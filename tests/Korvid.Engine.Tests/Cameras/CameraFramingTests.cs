@@ -1,6 +1,5 @@
 using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Cameras;
-using Korvid.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Engine.Tests.Cameras;
@@ -34,7 +33,7 @@ public class CameraFramingTests
         _rig.Run(1);
         Assert.Equal(snappedX, _rig.View.X, 4);
         Assert.Equal(snappedY, _rig.View.Y, 4);
-        var pixels = _rig.View * Renderer.PixelsPerUnit;
+        var pixels = _rig.View * (1f / TestEngine.ArtPixel);
         Assert.Equal(MathF.Round(pixels.X), pixels.X, 3);
         Assert.Equal(MathF.Round(pixels.Y), pixels.Y, 3);
     }
@@ -42,7 +41,7 @@ public class CameraFramingTests
     [Fact]
     public void Without_a_pixel_perfect_camera_the_view_is_not_snapped_and_without_a_rig_it_is_the_camera()
     {
-        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = new Logging.Log { WriteToStandardError = false } });
+        var engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, ArtPixel = TestEngine.ArtPixel, Headless = true, Log = new Logging.Log { WriteToStandardError = false } });
         var camera = engine.CreateObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector2(1.01f, 2.02f);
         engine.RunFrame(1f / 60f);

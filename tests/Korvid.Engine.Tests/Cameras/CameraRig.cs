@@ -11,7 +11,7 @@ internal sealed class CameraRig
 {
     public CameraRig()
     {
-        Engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = new Log { WriteToStandardError = false } });
+        Engine = new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, ArtPixel = TestEngine.ArtPixel, Headless = true, Log = new Log { WriteToStandardError = false } });
         var main = Engine.CreateObject("Main Camera");
         Camera = main.AddComponent<Camera>();
         Brain = main.AddComponent<CameraBrain>();

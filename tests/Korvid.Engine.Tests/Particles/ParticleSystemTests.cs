@@ -10,7 +10,7 @@ public class ParticleSystemTests
 {
     private const float Frame = 0.02f;
 
-    private readonly GameEngine _engine = new(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = new Log { WriteToStandardError = false } });
+    private readonly GameEngine _engine = new(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, ArtPixel = TestEngine.ArtPixel, Headless = true, Log = new Log { WriteToStandardError = false } });
     private readonly ParticleSystem _system;
 
     public ParticleSystemTests()
@@ -146,7 +146,7 @@ public class ParticleSystemTests
     public void Particles_are_drawn_as_art_pixel_squares_in_the_system_ink()
     {
         _system.Ink = Ink.Background;
-        _system.StartSize = ValueRange.Constant(Renderer.ArtPixel * 2);
+        _system.StartSize = ValueRange.Constant(TestEngine.ArtPixel * 2);
         _system.Emit(1);
         _engine.RunFrame(Frame);
 

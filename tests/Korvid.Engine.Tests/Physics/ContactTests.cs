@@ -30,9 +30,9 @@ public class ContactTests
     {
         using var engine = TestEngine.Create();
         var lines = new List<string>();
-        var zone = engine.Box("zone", new Vector2(0, 0), new Vector2(4, 1), PhysicsLayers.Trigger, trigger: true);
+        var zone = engine.Box("zone", new Vector2(0, 0), new Vector2(4, 1), PhysicsLayers.Sensor, trigger: true);
         zone.Journal(lines);
-        var player = engine.Box("player", new Vector2(0, 3), Vector2.One, PhysicsLayers.Player);
+        var player = engine.Box("player", new Vector2(0, 3), Vector2.One, PhysicsLayers.Walker);
         player.Body();
         player.Journal(lines);
 
@@ -91,12 +91,12 @@ public class ContactTests
     {
         using var engine = TestEngine.Create();
         var lines = new List<string>();
-        var pickup = engine.Box("coin", Vector2.Zero, Vector2.One, PhysicsLayers.Pickup, trigger: true);
+        var pickup = engine.Box("coin", Vector2.Zero, Vector2.One, PhysicsLayers.Token, trigger: true);
         pickup.Journal(lines).OnContact = (journal, kind) =>
         {
             if (kind == "trigger-begin") journal.Owner.SetActive(false);
         };
-        var player = engine.Box("player", new Vector2(0, 2), Vector2.One, PhysicsLayers.Player);
+        var player = engine.Box("player", new Vector2(0, 2), Vector2.One, PhysicsLayers.Walker);
         player.Body();
         player.Journal(lines);
 
@@ -110,8 +110,8 @@ public class ContactTests
     {
         using var engine = TestEngine.Create();
         var lines = new List<string>();
-        engine.Box("zone", Vector2.Zero, new Vector2(4, 4), PhysicsLayers.Trigger, trigger: true).Journal(lines);
-        var player = engine.Box("player", Vector2.Zero, Vector2.One, PhysicsLayers.Player);
+        engine.Box("zone", Vector2.Zero, new Vector2(4, 4), PhysicsLayers.Sensor, trigger: true).Journal(lines);
+        var player = engine.Box("player", Vector2.Zero, Vector2.One, PhysicsLayers.Walker);
         player.Body().GravityScale = 0;
         engine.RunFrames(3);
         player.SetActive(false);
@@ -165,10 +165,10 @@ public class ContactTests
     public void Layers_the_matrix_keeps_apart_pass_through_each_other_without_contacts()
     {
         using var engine = TestEngine.Create();
-        var shot = engine.Box("shot", new Vector2(0, 2), Vector2.One, PhysicsLayers.Bullet);
+        var shot = engine.Box("shot", new Vector2(0, 2), Vector2.One, PhysicsLayers.Shot);
         shot.Body();
         var journal = shot.Journal();
-        engine.Box("hero", Vector2.Zero, new Vector2(4, 1), PhysicsLayers.Player);
+        engine.Box("hero", Vector2.Zero, new Vector2(4, 1), PhysicsLayers.Walker);
         engine.Floor();
 
         engine.RunFrames(100);

@@ -10,8 +10,8 @@ public class LayerMaskTests
     [Fact]
     public void Masks_are_built_from_layer_names_and_a_typo_is_an_error()
     {
-        Assert.Equal((1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Enemy), Table.GetMask("Ground", "Enemy").Value);
-        Assert.Equal(PhysicsLayers.PlayerDiscover, Table.NameToLayer("PlayerDiscover"));
+        Assert.Equal((1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Rival), Table.GetMask("Ground", "Rival").Value);
+        Assert.Equal(PhysicsLayers.Seeker, Table.NameToLayer("Seeker"));
         Assert.Equal(-1, Table.NameToLayer("Grund"));
         Assert.Throws<ArgumentException>(() => Table.GetMask("Ground", "Grund"));
         Assert.True(Table.GetMask("Bridge").Contains(PhysicsLayers.Bridge));
@@ -20,8 +20,8 @@ public class LayerMaskTests
 
     [Theory]
     [InlineData("Ground", 1 << PhysicsLayers.Ground)]
-    [InlineData(" Ground, Enemy ", (1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Enemy))]
-    [InlineData("Player|Bridge", (1 << PhysicsLayers.Player) | (1 << PhysicsLayers.Bridge))]
+    [InlineData(" Ground, Rival ", (1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Rival))]
+    [InlineData("Walker|Bridge", (1 << PhysicsLayers.Walker) | (1 << PhysicsLayers.Bridge))]
     [InlineData("", 0)]
     [InlineData("Nothing", 0)]
     [InlineData("Everything", -1)]

@@ -12,8 +12,8 @@ public class PhysicsQueryTests : IDisposable
     public PhysicsQueryTests()
     {
         _engine.Box("wall", new Vector2(0, 0), new Vector2(1, 2), PhysicsLayers.Ground);
-        _engine.Box("enemy", new Vector2(5, 0), new Vector2(1, 2), PhysicsLayers.Enemy);
-        _engine.Box("zone", new Vector2(10, 0), new Vector2(1, 2), PhysicsLayers.Trigger, trigger: true);
+        _engine.Box("enemy", new Vector2(5, 0), new Vector2(1, 2), PhysicsLayers.Rival);
+        _engine.Box("zone", new Vector2(10, 0), new Vector2(1, 2), PhysicsLayers.Sensor, trigger: true);
     }
 
     public void Dispose() => _engine.Dispose();
@@ -27,12 +27,12 @@ public class PhysicsQueryTests : IDisposable
 
     [Theory]
     [InlineData("Ground", true, 20f, "wall", 4.5f)]
-    [InlineData("Enemy", true, 20f, "enemy", 9.5f)]
-    [InlineData("Trigger", true, 20f, "zone", 14.5f)]
-    [InlineData("Trigger", false, 20f, null, 0f)]
-    [InlineData("Enemy+Trigger", true, 20f, "enemy", 9.5f)]
+    [InlineData("Rival", true, 20f, "enemy", 9.5f)]
+    [InlineData("Sensor", true, 20f, "zone", 14.5f)]
+    [InlineData("Sensor", false, 20f, null, 0f)]
+    [InlineData("Rival+Sensor", true, 20f, "enemy", 9.5f)]
     [InlineData("Everything", true, 20f, "wall", 4.5f)]
-    [InlineData("Player", true, 20f, null, 0f)]
+    [InlineData("Walker", true, 20f, null, 0f)]
     [InlineData("None", true, 20f, null, 0f)]
     [InlineData("Ground", true, 4f, null, 0f)]
     [InlineData("Ground", true, float.PositiveInfinity, "wall", 4.5f)]
@@ -70,11 +70,11 @@ public class PhysicsQueryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5f, 1.2f, 0.3f, "Enemy", true, "enemy")]
+    [InlineData(5f, 1.2f, 0.3f, "Rival", true, "enemy")]
     [InlineData(5f, 1.2f, 0.3f, "Ground", true, null)]
-    [InlineData(5f, 1.35f, 0.3f, "Enemy", true, null)]
-    [InlineData(10f, 0f, 0.3f, "Trigger", true, "zone")]
-    [InlineData(10f, 0f, 0.3f, "Trigger", false, null)]
+    [InlineData(5f, 1.35f, 0.3f, "Rival", true, null)]
+    [InlineData(10f, 0f, 0.3f, "Sensor", true, "zone")]
+    [InlineData(10f, 0f, 0.3f, "Sensor", false, null)]
     public void A_circle_overlap_tests_the_real_shapes_on_the_masked_layers(float x, float y, float radius, string layers, bool triggers, string? expected)
     {
         Assert.Equal(expected, _engine.Physics.OverlapCircle(new Vector2(x, y), radius, Mask(layers), triggers)?.Name);
@@ -113,11 +113,11 @@ public class PhysicsQueryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-5f, 0f, "Enemy", "enemy", 9f, -1f, 0f)]
+    [InlineData(-5f, 0f, "Rival", "enemy", 9f, -1f, 0f)]
     [InlineData(-5f, 1.3f, "Ground", "wall", 4.1f, -0.8f, 0.6f)]
     [InlineData(-5f, 1.6f, "Ground", null, 0f, 0f, 0f)]
-    [InlineData(5f, 0f, "Enemy", "enemy", 0f, -1f, 0f)]
-    [InlineData(-5f, 0f, "Trigger", "zone", 14f, -1f, 0f)]
+    [InlineData(5f, 0f, "Rival", "enemy", 0f, -1f, 0f)]
+    [InlineData(-5f, 0f, "Sensor", "zone", 14f, -1f, 0f)]
     public void A_circle_cast_stops_where_the_circle_first_touches(float x, float y, string layers, string? expected, float distance, float nx, float ny)
     {
         var hit = _engine.Physics.CircleCast(new Vector2(x, y), 0.5f, Vector2.UnitX, 30, Mask(layers));
@@ -134,7 +134,7 @@ public class PhysicsQueryTests : IDisposable
     public void A_thin_box_just_under_a_resting_body_finds_the_ground_it_rests_on()
     {
         var floor = _engine.Box("floor", new Vector2(30, -0.5f), new Vector2(10, 1), PhysicsLayers.Ground);
-        var hero = _engine.Box("hero", new Vector2(30, 0.6f), Vector2.One, PhysicsLayers.Player);
+        var hero = _engine.Box("hero", new Vector2(30, 0.6f), Vector2.One, PhysicsLayers.Walker);
         hero.Body();
         _engine.RunFrames(60);
 
@@ -147,12 +147,12 @@ public class PhysicsQueryTests : IDisposable
     [Fact]
     public void Queries_see_colliders_made_this_frame_and_forget_deactivated_ones()
     {
-        var late = _engine.Box("late", new Vector2(20, 0), Vector2.One, PhysicsLayers.Pickup, trigger: true);
-        Assert.Same(late.GetComponent<Collider>(), _engine.Physics.OverlapCircle(new Vector2(20, 0), 0.1f, PhysicsLayers.Table.GetMask("Pickup")));
+        var late = _engine.Box("late", new Vector2(20, 0), Vector2.One, PhysicsLayers.Token, trigger: true);
+        Assert.Same(late.GetComponent<Collider>(), _engine.Physics.OverlapCircle(new Vector2(20, 0), 0.1f, PhysicsLayers.Table.GetMask("Token")));
 
         late.SetActive(false);
-        Assert.Null(_engine.Physics.OverlapCircle(new Vector2(20, 0), 0.1f, PhysicsLayers.Table.GetMask("Pickup")));
-        Assert.False(_engine.Physics.RayCast(new Vector2(15, 0), Vector2.UnitX, 10, PhysicsLayers.Table.GetMask("Pickup")).Hit);
+        Assert.Null(_engine.Physics.OverlapCircle(new Vector2(20, 0), 0.1f, PhysicsLayers.Table.GetMask("Token")));
+        Assert.False(_engine.Physics.RayCast(new Vector2(15, 0), Vector2.UnitX, 10, PhysicsLayers.Table.GetMask("Token")).Hit);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class PhysicsStepTests
     {
         var lines = new Log { WriteToStandardError = false };
         if (log != null) lines.Written += (_, message) => log.Add(message);
-        return new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, Headless = true, Log = lines, ContinuousCollision = continuous });
+        return new GameEngine(new EngineOptions { PhysicsLayers = PhysicsLayers.Table, TargetSize = TestEngine.Screen, ArtPixel = TestEngine.ArtPixel, Headless = true, Log = lines, ContinuousCollision = continuous });
     }
 
     // A small box at 150 u/s moves 3 units a step: past a wall 0.1 thick unless collision is continuous.

@@ -257,7 +257,7 @@ public class RigidbodyTests
     public void A_pooled_body_taken_out_again_starts_where_it_is_put_with_the_velocity_it_is_given()
     {
         using var engine = TestEngine.Create();
-        var shot = engine.Box("shot", Vector2.Zero, new Vector2(0.2f, 0.2f), PhysicsLayers.Bullet, trigger: true);
+        var shot = engine.Box("shot", Vector2.Zero, new Vector2(0.2f, 0.2f), PhysicsLayers.Shot, trigger: true);
         var body = shot.Body();
         body.GravityScale = 0;
         body.Velocity = new Vector2(10, 0);

@@ -58,7 +58,7 @@ public class TileMapColliderTests
         var map = engine.CreateObject("ground");
         map.Layer = PhysicsLayers.Ground;
         map.AddComponent<TileMapCollider>().SetCells(Grid(new string('#', 50), string.Concat(Enumerable.Repeat("##.", 17))[..50]), Cell);
-        var box = engine.Box("box", new Vector2(2, 0.64f), new Vector2(1.92f, 1.28f), PhysicsLayers.Player);
+        var box = engine.Box("box", new Vector2(2, 0.64f), new Vector2(1.92f, 1.28f), PhysicsLayers.Walker);
         var body = box.Body(friction: 0);
         engine.RunFrames(20);
         body.Velocity = new Vector2(speed, body.Velocity.Y);
@@ -86,7 +86,7 @@ public class TileMapColliderTests
         for (var i = 0; i < 20; i++) rows.Add((i % 3) switch { 0 => "###.....", 1 => ".##.....", _ => "..#....." });
         rows.Add("########");
         map.AddComponent<TileMapCollider>().SetCells(Grid(rows.ToArray()), Cell);
-        var box = engine.Box("box", new Vector2(3 * Cell + 0.5f, -0.5f), Vector2.One, PhysicsLayers.Player);
+        var box = engine.Box("box", new Vector2(3 * Cell + 0.5f, -0.5f), Vector2.One, PhysicsLayers.Walker);
         var body = box.Body(friction: 0);
         box.AddComponent<Korvid.Engine.Physics.ConstantForce>().Force = new Vector2(-20, 0);
 
@@ -113,7 +113,7 @@ public class TileMapColliderTests
         var tiles = bridge.AddComponent<TileMapCollider>();
         tiles.SetCells(Grid("####"), Cell);
         tiles.OneWay = true;
-        var hero = engine.Box("hero", new Vector2(0, 0.5f), Vector2.One, PhysicsLayers.Player);
+        var hero = engine.Box("hero", new Vector2(0, 0.5f), Vector2.One, PhysicsLayers.Walker);
         var body = hero.Body(friction: 0);
         engine.RunFrames(10);
 
@@ -134,7 +134,7 @@ public class TileMapColliderTests
         var tiles = bridge.AddComponent<TileMapCollider>();
         tiles.SetCells(Grid("####"), Cell);
         tiles.OneWay = true;
-        var hero = engine.Box("hero", new Vector2(-8, 0.5f), Vector2.One, PhysicsLayers.Player);
+        var hero = engine.Box("hero", new Vector2(-8, 0.5f), Vector2.One, PhysicsLayers.Walker);
         var body = hero.Body(friction: 0);
         body.Velocity = new Vector2(6, 0);
 
@@ -153,7 +153,7 @@ public class TileMapColliderTests
         map.Transform.Position = new Vector2(0, Cell);
         var tiles = map.AddComponent<TileMapCollider>();
         tiles.SetCells(Grid("########"), Cell);
-        var box = engine.Box("box", new Vector2(1.5f * Cell, Cell + 0.5f), Vector2.One, PhysicsLayers.Player);
+        var box = engine.Box("box", new Vector2(1.5f * Cell, Cell + 0.5f), Vector2.One, PhysicsLayers.Walker);
         box.Body();
         var journal = box.Journal();
         engine.RunFrames(20);

@@ -23,7 +23,6 @@ public class SpriteAtlasTests
 
         var idle = atlas.GetSprite("hero_idle_1");
         Assert.Equal((7, new Rectangle(16, 0, 16, 16), new Vector2(8, 16)), (idle.TextureId, idle.Source, idle.Pivot));
-        Assert.Equal(new Vector2(2.56f, 2.56f), idle.WorldSize, new Vector2Comparer(0.0001f));
         Assert.Equal(new Vector2(6, 4), atlas.GetSprite("hero_die_0").Pivot);
 
         var walk = atlas.GetAnimation("hero_idle");

@@ -98,7 +98,7 @@ public class TileMapRendererTests
     public void Drawing_a_running_layer_allocates_nothing()
     {
         var queue = new RenderQueue();
-        var view = new ViewTransform(new Vector2(100f, 14.4f), Renderer.PixelsPerUnit, 320, 180);
+        var view = new ViewTransform(new Vector2(100f, 14.4f), (1f / TestEngine.ArtPixel), 320, 180);
         _renderer.Collect(queue, view);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

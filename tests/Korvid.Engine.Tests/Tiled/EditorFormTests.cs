@@ -1,3 +1,4 @@
+using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.Tiled;
 using Microsoft.Xna.Framework;
@@ -81,7 +82,7 @@ public sealed class EditorFormTests : IDisposable
         var house = level.FindObject(14)!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(new Rectangle(0, 0, 64, 32), house.Sprite!.Source);
         // Placed by its bottom-left corner at (0, 64) in a map 64 pixels high: its centre is 32 right, 16 up.
-        Assert.Equal(new Vector2(32, 16) * Renderer.ArtPixel, house.Transform.Position);
+        Assert.Equal(new Vector2(32, 16) * TestEngine.ArtPixel, house.Transform.Position);
         var flower = level.FindObject(13)!.GetComponent<SpriteRenderer>()!;
         Assert.Equal((16, 16, true), (flower.Sprite!.Width, flower.Sprite.Height, flower.FlipX));
     }

@@ -9,9 +9,9 @@ public static class LevelFixture
 
     public static string LevelPath => Path.Combine(Folder, "level.tmx");
 
-    public static GameEngine CreateEngine(List<string>? log = null)
+    public static GameEngine CreateEngine(List<string>? log = null, float artPixel = TestEngine.ArtPixel)
     {
-        var engine = TestEngine.Create(logLines: log);
+        var engine = TestEngine.Create(logLines: log, artPixel: artPixel);
         engine.Templates.Register("Crate", obj => obj.AddComponent<Crate>());
         engine.Templates.Register("Rig", obj => obj.AddComponent<Rig>());
         engine.Templates.Register("Mover", obj => obj.AddComponent<Mover>());

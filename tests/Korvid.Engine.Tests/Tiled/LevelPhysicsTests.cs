@@ -48,7 +48,7 @@ public class LevelPhysicsTests
     public void The_hero_entering_a_hidden_room_cover_touches_its_trigger()
     {
         var hero = _engine.CreateObject("hero");
-        hero.Layer = PhysicsLayers.Player;
+        hero.Layer = PhysicsLayers.Walker;
         hero.Transform.Position = new Vector2(11f, 7.5f);
         hero.AddComponent<BoxCollider>().Size = new Vector2(1f, 1f);
         hero.AddComponent<Rigidbody>().GravityScale = 0;

@@ -1,3 +1,4 @@
+using Korvid.Engine.Tests.TestSupport;
 using Korvid.Engine.Rendering;
 using Korvid.Engine.TileMaps;
 using Korvid.Engine.Tiled;
@@ -138,6 +139,20 @@ public class LevelSceneBuilderTests
         Assert.False(ground[0, 0]);
         // Marked solid in its tileset, but on a layer that is only a picture.
         Assert.False(background[0, 0]);
+    }
+
+    [Theory]
+    [InlineData(1f / 16f)]
+    [InlineData(0.5f)]
+    public void The_engines_art_pixel_sets_the_world_size_of_the_map_and_where_its_objects_stand(float artPixel)
+    {
+        var reference = Build();
+        var level = LevelSceneBuilder.Build(LevelFixture.CreateEngine(artPixel: artPixel), LevelFixture.LevelPath);
+        var scale = artPixel / TestEngine.ArtPixel;
+
+        AssertClose(reference.Size * scale, level.Size);
+        AssertClose(reference.FindObject(3)!.Transform.Position * scale, level.FindObject(3)!.Transform.Position);
+        AssertClose(reference.FindObject(9)!.GetComponent<Mover>()!.Path.Select(p => p * scale).ToArray(), level.FindObject(9)!.GetComponent<Mover>()!.Path);
     }
 
     private static void AssertClose(Vector2 expected, Vector2 actual)

@@ -84,7 +84,7 @@ public static class ObstacleTemplates
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         // Behind the map's tile layers, so the ground hides the sunk spear and only its tip shows.
         var sprite = TemplateParts.Sprite(engine, obj, "objects", "spear_0", order: SortingLayers.MinOrder);
-        var height = sprite.Sprite != null ? sprite.Sprite.Height * Renderer.ArtPixel : 3.68f;
+        var height = sprite.Sprite != null ? sprite.Sprite.Height * GameScreen.ArtPixel : 3.68f;
         var shaft = obj.AddComponent<BoxCollider>();
         shaft.Size = new Vector2(0.48f, height - 0.16f);
         shaft.Offset = new Vector2(0, (height - 0.16f) * 0.5f);

@@ -1,7 +1,6 @@
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Physics;
-using Korvid.Engine.Rendering;
 using Korvid.Game.Camera;
 using Korvid.Game.Player;
 
@@ -70,7 +69,7 @@ public static class PoolTemplates
     {
         var look = engine.CreateObject("ParticleSprite", obj.Transform);
         var pixel = look.AddComponent<PixelSquare>();
-        pixel.Size = Renderer.ArtPixel;
+        pixel.Size = GameScreen.ArtPixel;
         var point = engine.CreateObject("ParticlePosition", obj.Transform);
         point.Layer = PhysicsLayers.Particles;
         var body = point.AddComponent<Rigidbody>();
