@@ -22,23 +22,42 @@ public static class Program
             return 0;
         }
 
-        if (!options.Headless) NativeEnvironment.PrepareForWindow();
+        if (!options.Headless) return RunInWindow(options);
 
         GameSession session;
         try
         {
-            session = GameSession.Create(options, options.Headless);
+            session = GameSession.Create(options, headless: true);
         }
         catch (CommandLineError error)
         {
             return Fail(error.Message);
         }
+        using (session) HeadlessHost.Run(session);
+        return Finish(session);
+    }
 
-        using (session)
+    // The game (engine, boot, title) is made on a worker while the window and its graphics device
+    // are made here: the two take about as long, so the title shows in the time of the longer.
+    private static int RunInWindow(LaunchOptions options)
+    {
+        NativeEnvironment.PrepareForWindow();
+        var making = Task.Run(() => GameSession.Create(options, headless: false));
+        GameSession session;
+        try
         {
-            if (options.Headless) HeadlessHost.Run(session);
-            else WindowHost.Run(session);
+            session = WindowHost.Run(options, making);
         }
+        catch (CommandLineError error)
+        {
+            return Fail(error.Message);
+        }
+        session.Dispose();
+        return Finish(session);
+    }
+
+    private static int Finish(GameSession session)
+    {
         if (session.Failure == null) return 0;
         Console.Error.WriteLine($"Korvid: {session.Failure}");
         return RunFailed;

@@ -1,3 +1,4 @@
+using Korvid.CommandLine;
 using Korvid.Backends.Input;
 using Korvid.Backends.Rendering;
 using Korvid.Engine.Rendering;
@@ -13,7 +14,8 @@ namespace Korvid.Hosting;
 /// </summary>
 internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
 {
-    private readonly GameSession _session;
+    private readonly Task<GameSession> _making;
+    private GameSession? _session;
     private readonly GraphicsDeviceManager _graphics;
     private MonoGameRenderer? _renderer;
     private MonoGameInput? _input;
@@ -22,10 +24,11 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
     private int _appliedWindowVersion;
     private bool _quitAfterDraw;
 
-    public KorvidWindow(GameSession session)
+    /// <param name="making">The game being made on another thread while this window and its device are made.</param>
+    public KorvidWindow(LaunchOptions options, Task<GameSession> making)
     {
-        _session = session;
-        var unthrottled = session.Options.Refresh == 0;
+        _making = making;
+        var unthrottled = options.Refresh == 0;
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = !unthrottled,
@@ -39,38 +42,44 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = !unthrottled;
         // Under a virtual display the window may never count as focused; do not throttle it.
         InactiveSleepTime = TimeSpan.Zero;
-        if (!unthrottled) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (session.Options.Refresh ?? GameSession.FramesPerSecond));
+        if (!unthrottled) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (options.Refresh ?? GameSession.FramesPerSecond));
     }
+
+    /// <summary>
+    /// The game; the first to ask (once the device exists) waits for it to be made. A game that
+    /// could not be made (a bad option) ends the run there.
+    /// </summary>
+    public GameSession Session => _session ??= _making.GetAwaiter().GetResult();
 
     protected override void Initialize()
     {
         // The command line wins over the player's stored window settings.
-        var asked = _session.Engine.Renderer.Window;
-        _windowedScale = _session.Options.Scale > 0 ? _session.Options.Scale : asked.Scale > 0 ? asked.Scale : FittingScale(_session.Engine.Renderer);
+        var asked = Session.Engine.Renderer.Window;
+        _windowedScale = Session.Options.Scale > 0 ? Session.Options.Scale : asked.Scale > 0 ? asked.Scale : FittingScale(Session.Engine.Renderer);
         _graphics.HardwareModeSwitch = false;
-        ApplyMode(_session.Options.Fullscreen || asked.Fullscreen);
+        ApplyMode(Session.Options.Fullscreen || asked.Fullscreen);
         _appliedWindowVersion = asked.Version;
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        _renderer = new MonoGameRenderer(GraphicsDevice, _session.Engine.Renderer.Width, _session.Engine.Renderer.Height);
-        _input = MonoGameInput.Attach(this, _session.Engine, () => _renderer.Viewport);
+        _renderer = new MonoGameRenderer(GraphicsDevice, Session.Engine.Renderer.Width, Session.Engine.Renderer.Height);
+        _input = MonoGameInput.Attach(this, Session.Engine, () => _renderer.Viewport);
     }
 
     protected override void Update(GameTime gameTime)
     {
         HandleWindowKeys();
         ApplyAskedWindow();
-        _session.RunFrame(GameSession.FrameSeconds);
-        if (_session.IsFinished) _quitAfterDraw = true;
+        Session.RunFrame(GameSession.FrameSeconds);
+        if (Session.IsFinished) _quitAfterDraw = true;
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer!.Draw(_session.Engine.Renderer);
+        _renderer!.Draw(Session.Engine.Renderer);
         base.Draw(gameTime);
         if (!_quitAfterDraw) return;
         SaveScreenshotIfAsked();
@@ -79,14 +88,14 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
 
     protected override void OnActivated(object sender, EventArgs args)
     {
-        _session.Engine.Input.SetFocus(true);
+        Session.Engine.Input.SetFocus(true);
         base.OnActivated(sender, args);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         // A scripted run plays the same in the background as in front.
-        if (_session.Options.InputFile == null) _session.Engine.Input.SetFocus(false);
+        if (Session.Options.InputFile == null) Session.Engine.Input.SetFocus(false);
         base.OnDeactivated(sender, args);
     }
 
@@ -102,18 +111,18 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
 
     private void SaveScreenshotIfAsked()
     {
-        var path = _session.Options.ScreenshotFile;
+        var path = Session.Options.ScreenshotFile;
         if (path == null || _screenshotSaved || _renderer == null) return;
         _screenshotSaved = true;
         try
         {
             var rgba = _renderer.CaptureFrame(_renderer.Scale, out var width, out var height);
             PngFile.Write(path, rgba, width, height);
-            _session.Engine.Log.Info($"Korvid: screenshot saved to {path}.");
+            Session.Engine.Log.Info($"Korvid: screenshot saved to {path}.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _session.Engine.Log.Error($"Korvid: cannot save the screenshot {path}: {exception.Message}");
+            Session.Engine.Log.Error($"Korvid: cannot save the screenshot {path}: {exception.Message}");
         }
     }
 
@@ -130,7 +139,7 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
 
     private void ApplyAskedWindow()
     {
-        var asked = _session.Engine.Renderer.Window;
+        var asked = Session.Engine.Renderer.Window;
         if (asked.Version == _appliedWindowVersion) return;
         _appliedWindowVersion = asked.Version;
         if (asked.Scale > 0) _windowedScale = asked.Scale;
@@ -142,8 +151,8 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
         _graphics.IsFullScreen = fullscreen;
         if (!fullscreen)
         {
-            _graphics.PreferredBackBufferWidth = _session.Engine.Renderer.Width * _windowedScale;
-            _graphics.PreferredBackBufferHeight = _session.Engine.Renderer.Height * _windowedScale;
+            _graphics.PreferredBackBufferWidth = Session.Engine.Renderer.Width * _windowedScale;
+            _graphics.PreferredBackBufferHeight = Session.Engine.Renderer.Height * _windowedScale;
         }
         else
         {
@@ -152,8 +161,8 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferHeight = mode.Height;
         }
         _graphics.ApplyChanges();
-        _session.Engine.Renderer.Window.Report(fullscreen, _windowedScale);
-        _session.Engine.Log.Info($"Window: {(fullscreen ? "fullscreen" : "windowed")}, {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}.");
+        Session.Engine.Renderer.Window.Report(fullscreen, _windowedScale);
+        Session.Engine.Log.Info($"Window: {(fullscreen ? "fullscreen" : "windowed")}, {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}.");
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
