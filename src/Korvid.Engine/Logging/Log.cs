@@ -61,7 +61,10 @@ public sealed class Log : IDisposable
     public void Write(LogLevel level, string message)
     {
         var tag = level == LogLevel.Error ? "ERROR" : "INFO";
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {tag} {message}";
+        // The line is written in its parts, never built: a log line costs its message only.
+        Span<char> stamp = stackalloc char[StampLength];
+        DateTime.Now.TryFormat(stamp, out var stampLength, StampFormat, System.Globalization.CultureInfo.InvariantCulture);
+        var line = new LogLine(stamp[..stampLength], tag, message);
         string? stopped = null;
         lock (_gate)
         {
@@ -70,7 +73,7 @@ public sealed class Log : IDisposable
             {
                 try
                 {
-                    _file.WriteLine(line);
+                    line.WriteTo(_file);
                     _file.Flush();
                     _written += line.Length + 1;
                     if (_written > MaxFileBytes) Rotate();
@@ -85,6 +88,25 @@ public sealed class Log : IDisposable
         }
         Written?.Invoke(level, message);
         if (stopped != null) Error(stopped);
+    }
+
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+    private const int StampLength = 32;
+
+    private readonly ref struct LogLine(ReadOnlySpan<char> stamp, string tag, string message)
+    {
+        private readonly ReadOnlySpan<char> _stamp = stamp;
+
+        public int Length => _stamp.Length + 1 + tag.Length + 1 + message.Length;
+
+        public void WriteTo(TextWriter writer)
+        {
+            writer.Write(_stamp);
+            writer.Write(' ');
+            writer.Write(tag);
+            writer.Write(' ');
+            writer.WriteLine(message);
+        }
     }
 
     private void Rotate()
@@ -119,6 +141,18 @@ public sealed class Log : IDisposable
         try
         {
             Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Standard error itself is gone: there is nowhere left to say it.
+        }
+    }
+
+    private static void WriteToConsole(in LogLine line)
+    {
+        try
+        {
+            line.WriteTo(Console.Error);
         }
         catch (IOException)
         {

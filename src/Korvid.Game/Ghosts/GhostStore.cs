@@ -20,6 +20,7 @@ public sealed class GhostStore
     private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
     private readonly FileWriteQueue _files;
     private readonly Action<string, Exception> _onWriteFailed;
+    private readonly Dictionary<(int Slot, int World, int Level), string> _paths = new();
 
     /// <param name="files">Where the writes go; without one, each write is done before <see cref="Write"/> returns.</param>
     public GhostStore(string? folder, Log log, NoticeBoard notices, FileWriteQueue? files = null)
@@ -36,8 +37,13 @@ public sealed class GhostStore
 
     public string PathOf(int slot, Level level)
     {
+        // Made once per level: the win asks for it again, and should not format names then.
+        var key = (slot, (int)level.Theme, (int)level.Id);
+        if (_paths.TryGetValue(key, out var known)) return known;
         var name = $"korvid_{slot}_{level.Theme.ToString().ToLowerInvariant()}_{level.Id}.ghost";
-        return _folder == null ? name : Path.Combine(_folder, name);
+        var path = _folder == null ? name : Path.Combine(_folder, name);
+        _paths[key] = path;
+        return path;
     }
 
     public bool Write(int slot, Level level, GhostTrack track)
@@ -49,7 +55,7 @@ public sealed class GhostStore
             return true;
         }
         var written = _files.Write(path, GhostFile.SizeOf(track), new GhostWrite(track, (int)level.Theme, (int)level.Id), WriteGhost, onFailed: _onWriteFailed);
-        if (written) _log.Info($"Ghosts: keeping the best run of {level} in {path}.");
+        if (written) _log.Info($"Ghosts: keeping the best run in {path}.");
         return written;
     }
 

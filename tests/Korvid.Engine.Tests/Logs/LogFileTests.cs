@@ -25,6 +25,22 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_line_is_written_whole_with_its_time_and_costs_no_more_than_its_message()
+    {
+        using (var log = new Log { WriteToStandardError = false })
+        {
+            log.OpenFile(_folder, FileName);
+            log.Info("warming up");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) log.Info("Ghosts: a line the game writes at a win.");
+            // Building the line with its time would cost a string per line.
+            Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 16);
+        }
+        var last = File.ReadAllLines(Path.Combine(_folder, FileName))[^1];
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} INFO Ghosts: a line the game writes at a win\.$", last);
+    }
+
+    [Fact]
     public void A_restart_keeps_the_previous_run_as_the_older_file()
     {
         using (var first = new Log { WriteToStandardError = false })
