@@ -16,6 +16,7 @@ public sealed class PreferenceStore
     public const int MaxFileBytes = 64 * 1024;
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    private Dictionary<string, int>? _held;
     private string? _path;
     private readonly Log _log;
 
@@ -34,6 +35,21 @@ public sealed class PreferenceStore
     public bool WasDamaged { get; private set; }
 
     public bool HasKey(string name) => _values.ContainsKey(name);
+
+    /// <summary>True between <see cref="HoldWrites"/> and <see cref="ReleaseWrites"/>.</summary>
+    public bool WritesHeld => _held != null;
+
+    /// <summary>From now on changes stay in memory and never reach the file; <see cref="ReleaseWrites"/> forgets them.</summary>
+    public void HoldWrites() => _held ??= new Dictionary<string, int>(_values, StringComparer.Ordinal);
+
+    /// <summary>Puts back the values as they were when the writes were held.</summary>
+    public void ReleaseWrites()
+    {
+        if (_held == null) return;
+        _values.Clear();
+        foreach (var (name, value) in _held) _values[name] = value;
+        _held = null;
+    }
 
     public int GetInt(string name, int defaultValue = 0) => _values.TryGetValue(name, out var value) ? value : defaultValue;
 
@@ -76,7 +92,7 @@ public sealed class PreferenceStore
 
     private void Save()
     {
-        if (_path == null) return;
+        if (_path == null || _held != null) return;
         try
         {
             var json = JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true });

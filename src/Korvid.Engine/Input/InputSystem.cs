@@ -16,6 +16,9 @@ public sealed class InputSystem
     private readonly Log? _log;
     private InputDeviceKind _lastUsed = InputDeviceKind.KeyboardOrGamepad;
     private readonly bool[] _taken;
+    private IInputDevice? _takeover;
+    private long _takeoverStart;
+    private bool _playerWasActive;
 
     public InputSystem(InputMap map, Log? log = null)
     {
@@ -62,6 +65,35 @@ public sealed class InputSystem
         set => LastUsedDevice = value ? InputDeviceKind.Pointer : InputDeviceKind.KeyboardOrGamepad;
     }
 
+    /// <summary>True while a takeover device plays instead of the player's devices.</summary>
+    public bool IsTakenOver => _takeover != null;
+
+    /// <summary>
+    /// True in a frame of a takeover in which the player pressed something (a key, a pad button or
+    /// stick, a finger or click); what was already held when the takeover began does not count until
+    /// it is let go.
+    /// </summary>
+    public bool PlayerInterrupted { get; private set; }
+
+    /// <summary>
+    /// From the next frame on, only <paramref name="device"/> is heard (a recorded run, say), with
+    /// frame numbers counted from 1 at that frame; the player's devices are still read, for
+    /// <see cref="PlayerInterrupted"/>.
+    /// </summary>
+    public void BeginTakeover(IInputDevice device)
+    {
+        _takeover = device;
+        _takeoverStart = -1;
+        _playerWasActive = true;
+        PlayerInterrupted = false;
+    }
+
+    public void EndTakeover()
+    {
+        _takeover = null;
+        PlayerInterrupted = false;
+    }
+
     public void AddDevice(IInputDevice device) => _devices.Add(device);
     public void RemoveDevice(IInputDevice device) => _devices.Remove(device);
 
@@ -86,6 +118,7 @@ public sealed class InputSystem
         Array.Clear(_taken);
         foreach (var device in _devices) PollSafely(device, frameNumber);
         _current.ApplyBindings();
+        if (_takeover != null) PollTakeover(_takeover, frameNumber);
         Pointers.Update(_current, _previous);
         NoteDeviceUse();
         Rumble.Update(unscaledDelta, paused);
@@ -155,6 +188,20 @@ public sealed class InputSystem
             }
             return Pointers.AnyDown;
         }
+    }
+
+    private void PollTakeover(IInputDevice takeover, long frameNumber)
+    {
+        var active = AnyHeld(_current) || _current.PointerCount > 0;
+        for (var i = 0; i < _current.Axes.Length && !active; i++) active = _current.Axes[i] != 0;
+        PlayerInterrupted = active && !_playerWasActive;
+        _playerWasActive = active;
+        _current.Clear();
+        // Its first frame is frame 1, as an engine's first frame is: a script recorded from an
+        // engine's start plays the same from a takeover's.
+        if (_takeoverStart < 0) _takeoverStart = frameNumber - 1;
+        PollSafely(takeover, frameNumber - _takeoverStart);
+        _current.ApplyBindings();
     }
 
     private void PollSafely(IInputDevice device, long frameNumber)

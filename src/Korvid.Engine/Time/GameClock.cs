@@ -59,5 +59,11 @@ public sealed class GameClock
         return steps;
     }
 
+    /// <summary>
+    /// Drops the part of a physics step that earlier frames left over, so a recorded run started
+    /// now steps its physics on the same frames as one started with the engine.
+    /// </summary>
+    public void RestartPhysicsPhase() => _physicsAccumulator = 0;
+
     internal void AdvancePhysicsTime() => PhysicsTime += PhysicsStep;
 }

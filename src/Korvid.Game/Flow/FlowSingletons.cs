@@ -11,6 +11,7 @@ public static class FlowSingletons
         engine.CreateObject("S_LevelManager").AddComponent<LevelManager>();
         engine.CreateObject("S_GameManger").AddComponent<CurrentGameManager>();
         engine.CreateObject("S_GhostRecorder").AddComponent<Korvid.Game.Ghosts.GhostRecorder>();
+        engine.CreateObject("S_DemoPlayback").AddComponent<Korvid.Game.Demos.DemoPlayback>();
         if (GameOptions.Of(engine).DebugMode) engine.CreateObject("DebugShortcuts").AddComponent<DebugShortcuts>();
     }
 

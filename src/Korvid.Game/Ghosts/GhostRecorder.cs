@@ -1,8 +1,8 @@
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
+using Korvid.Game.Demos;
 using Korvid.Game.Flow;
-using Korvid.Game.Hud;
 using Korvid.Game.Player;
 using Korvid.Game.Progress;
 using Korvid.Game.Progress.SaveFiles;
@@ -83,11 +83,19 @@ public sealed class GhostRecorder : Behaviour
         var level = LevelManager.S_LevelManager?.CurrentLevel;
         var progress = GameStateManager.S_GameState;
         if (!LevelSceneName.IsLevelScene(sceneName) || level == null || !level.IsInWorld || progress == null) return;
+        _frames ??= new GhostFrames(Engine.Renderer.Sprites.Sheet("hero"));
+        var demo = DemoPlayback.Of(Engine);
+        if (demo is { IsPlaying: true })
+        {
+            // A demo records nothing; watching a best run is watching its ghost.
+            _best ??= new GhostTrack();
+            if (demo.Kind == DemoKind.BEST_RUN && Store.TryRead(progress.GetCurrentGameId(), level, _best)) Ghost = CreateGhost(_best, _frames);
+            return;
+        }
 
         // Made at the first level, then reused for every run.
         _run ??= new GhostTrack();
         _best ??= new GhostTrack();
-        _frames ??= new GhostFrames(Engine.Renderer.Sprites.Sheet("hero"));
         _run.Clear();
         Store.Prepare();
         _recording = true;
@@ -108,9 +116,7 @@ public sealed class GhostRecorder : Behaviour
 
         var label = Engine.CreateObject("GhostTime", obj.Transform);
         label.Transform.LocalPosition = LabelOffset;
-        var text = label.AddComponent<TextRenderer>();
-        text.Text = HudFormat.Time(track.Time);
-        text.SortingOrder = GhostSortingOrder;
+        label.AddComponent<GhostClock>().Follow(runner, track, GhostSortingOrder);
         obj.SetActive(true);
         return runner;
     }

@@ -28,6 +28,9 @@ public sealed class GhostRunner : Behaviour
     /// <summary>The recorded frame shown last, from 0; -1 before the run starts.</summary>
     public int Shown => _next - 1;
 
+    /// <summary>True once the last recorded frame has been shown.</summary>
+    public bool IsAtEnd => _track != null && _next >= _track.Count;
+
     protected override void OnAfterFrame()
     {
         var track = _track;

@@ -69,6 +69,13 @@ public sealed class GhostStore
         _notices.Show("Could not keep the ghost of your best run.");
     }
 
+    /// <summary>Whether the slot keeps a best run of the level (read or not).</summary>
+    public bool Exists(int slot, Level level)
+    {
+        var path = PathOf(slot, level);
+        return _folder == null ? _memory.ContainsKey(path) : File.Exists(path);
+    }
+
     /// <summary>Reads the level's best run into the track; false (and an empty track) when there is none to play.</summary>
     public bool TryRead(int slot, Level level, GhostTrack into)
     {

@@ -27,9 +27,11 @@ public sealed class EndLevelControl : Behaviour
 
         hero?.StopAudio();
         hero?.SetPlayerHasWon();
-        levels?.TrySetCurrentLevelComplete();
+        // A demo's win shows its panels and records nothing.
+        var demo = Demos.DemoPlayback.IsDemo(Engine);
+        if (!demo) levels?.TrySetCurrentLevelComplete();
 
-        if (progress != null && run != null)
+        if (progress != null && run != null && !demo)
         {
             progress.UpdateBestScoreAndGlobalScoreCount(level, run.LocalCoinCount, run.LocalIcecreamCount,
                 run.LevelCoinCount, run.LevelIcecreamCount, run.GetFinalTimePassed(), run.EnemyKilledCount == 0);
@@ -43,7 +45,7 @@ public sealed class EndLevelControl : Behaviour
 
         Engine.Services.GetOrAdd<LevelEndSignals>().RaiseLevelWon();
         run?.VibrateForState(VibrationState.EventState.WIN);
-        if (progress != null) TryReviewPrompt(progress, hero);
+        if (progress != null && !demo) TryReviewPrompt(progress, hero);
     }
 
     private void CheckAchievements(GameStateManager progress, CurrentGameManager run, Level level)

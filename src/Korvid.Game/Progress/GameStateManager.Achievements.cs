@@ -40,7 +40,10 @@ public sealed partial class GameStateManager
         Achievement.ACH_MASTER_FOREST, Achievement.ACH_MASTER_DESERT, Achievement.ACH_MASTER_SNOWLAND, Achievement.ACH_MASTER_CYBERSPACE);
 
     /// <summary>Asked when every world passes its badge check; not logged like the others.</summary>
-    public void UnlockKorvidMaster() => AchievementUnloced?.Invoke(Achievement.ACH_KORVID_MASTER);
+    public void UnlockKorvidMaster()
+    {
+        if (!WritesHeld) AchievementUnloced?.Invoke(Achievement.ACH_KORVID_MASTER);
+    }
 
     /// <summary>Shows the achievement list, or signs in to the game services first.</summary>
     public void LoadMobileAchievements()
@@ -87,6 +90,8 @@ public sealed partial class GameStateManager
 
     private void RequestAchievement(Achievement achievement)
     {
+        // A demo earns nothing.
+        if (WritesHeld) return;
         Log.Info($"Trying to unlock achievement: {achievement}");
         AchievementUnloced?.Invoke(achievement);
     }

@@ -43,7 +43,9 @@ public static class LevelListScene
         var selection = ButtonSelection.Add<LevelListMoveControl>(grid, buttons, Columns);
         selection.MovesVertical = true;
         UIBackButton.Add(grid, UIBackButton.ActionType.LOAD_WORLD_MENU);
-        MenuScreen.ChooseAndBack(engine, root);
+        grid.AddComponent<Demos.LevelListDemoKeys>().Selection = selection;
+        MenuScreen.Hints(engine, root, "Click to choose", (InputNames.Submit, "choose"), (InputNames.Back, "back"),
+            (InputNames.Info, "demo"), (InputNames.Restart, "best run"));
         grid.SetActive(true);
     }
 

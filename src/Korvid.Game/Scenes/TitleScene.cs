@@ -30,6 +30,7 @@ public static class TitleScene
         prompt.AddComponent<TextRenderer>().Text = TitleScreenListener.KeyboardPrompt;
         prompt.AddComponent<TitleScreenListener>();
         prompt.AddComponent<AchievementListKey>();
+        prompt.AddComponent<Demos.TitleIdleDemo>();
 
         var crow = engine.CreateObject("Korvid");
         crow.Transform.Position = new Vector2(-8, HorizonY);

@@ -30,6 +30,25 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "preferences.json.tmp")));
     }
 
+    [Fact]
+    public void Changes_made_while_writes_are_held_never_reach_the_file_and_are_forgotten_on_release()
+    {
+        var store = new PreferenceStore(_folder, _log);
+        store.SetInt("CurrColorIdName", 3);
+        var file = File.ReadAllBytes(Path.Combine(_folder, "preferences.json"));
+
+        store.HoldWrites();
+        store.SetInt("CurrColorIdName", 9);
+        store.SetInt("New", 1);
+        Assert.Equal(9, store.GetInt("CurrColorIdName"));
+        Assert.Equal(file, File.ReadAllBytes(Path.Combine(_folder, "preferences.json")));
+
+        store.ReleaseWrites();
+        Assert.Equal(3, store.GetInt("CurrColorIdName"));
+        Assert.False(store.HasKey("New"));
+        Assert.Equal(3, new PreferenceStore(_folder, _log).GetInt("CurrColorIdName"));
+    }
+
     [Theory]
     [InlineData("{\"MusicVolume\": ")]
     [InlineData("not json at all")]

@@ -33,15 +33,22 @@ public sealed class GhostRunTests : IDisposable
         Assert.NotNull(ghost);
         Assert.Null(ghost.Owner.GetComponentInChildren<Collider>());
         var start = second.Hero.Transform.Position;
+        var clock = ghost.Owner.GetComponentInChildren<GhostClock>()!;
         var frames = 0;
+        var halfway = -1;
         while (ghost.Shown < path.Count - 1 && frames++ < path.Count * 2)
         {
+            var before = clock.ShownHundredths;
             second.Engine.RunFrame(GhostGame.Frame);
+            Assert.True(clock.ShownHundredths >= before, "the ghost's clock ran backwards");
             if (second.Engine.Time.FrameDeltaTime > 0) Assert.Equal(path[ghost.Shown], ghost.Transform.Position);
+            if (ghost.Shown == path.Count / 2) halfway = clock.ShownHundredths;
         }
         Assert.Equal(path.Count - 1, ghost.Shown);
         Assert.Equal(start.X, second.Hero.Transform.Position.X, 0.5f);
-        Assert.Equal(HudFormat(firstTime), ghost.Owner.GetComponentInChildren<TextRenderer>()!.Text);
+        // The clock runs with the ghost's run and stops at its time, drawn as the HUD draws times.
+        Assert.InRange(halfway, firstTime * 50 - 5, firstTime * 50 + 5);
+        Assert.Equal(HudFormat(firstTime), ClockText(clock));
 
         // At the end of its run the ghost waits where it won.
         second.Engine.RunFrame(GhostGame.Frame);
@@ -129,6 +136,13 @@ public sealed class GhostRunTests : IDisposable
     {
         using var game = new GhostGame(_data, script);
         game.PlayToWin();
+    }
+
+    private static string ClockText(GhostClock clock)
+    {
+        var slots = new List<TextRenderer>();
+        clock.Owner.GetComponentsInChildren(slots);
+        return string.Concat(slots.Select(slot => slot.Text));
     }
 
     private static string HudFormat(float time) => time.ToString(GameStateManager.GetTimeStringFormat(), System.Globalization.CultureInfo.InvariantCulture);

@@ -37,6 +37,9 @@ public sealed class SaveSlotStore
 
     public string LibraryName { get; set; } = SaveFileWriter.GameLibraryName;
 
+    /// <summary>While set (a demo plays), writes report success and leave every file as it was.</summary>
+    public bool WritesHeld { get; set; }
+
     public string GetFullPath(int slot) => PathsOf(slot).File;
 
     // Made once per slot: every save asks for them.
@@ -80,6 +83,7 @@ public sealed class SaveSlotStore
     /// </summary>
     public bool Write(int slot, GameState state)
     {
+        if (WritesHeld) return true;
         var (path, backup) = PathsOf(slot);
         var content = _writer.WriteToBuffer(state, LibraryName);
         if (_folder == null)
