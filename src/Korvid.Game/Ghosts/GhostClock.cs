@@ -33,7 +33,7 @@ public sealed class GhostClock : Behaviour
         {
             var advance = i == PointSlot ? point : digit;
             var slot = Engine.CreateObject("Clock " + i, Transform);
-            slot.Transform.LocalPosition = new Microsoft.Xna.Framework.Vector2((x + advance * 0.5f) * Renderer.ArtPixel, 0);
+            slot.Transform.LocalPosition = new Microsoft.Xna.Framework.Vector2((x + advance * 0.5f) * Engine.Renderer.ArtPixel, 0);
             var text = slot.AddComponent<TextRenderer>();
             text.SortingOrder = sortingOrder;
             text.Text = i == PointSlot ? "." : "0";

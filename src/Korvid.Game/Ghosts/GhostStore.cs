@@ -73,7 +73,9 @@ public sealed class GhostStore
     public bool Exists(int slot, Level level)
     {
         var path = PathOf(slot, level);
-        return _folder == null ? _memory.ContainsKey(path) : File.Exists(path);
+        if (_folder == null) return _memory.ContainsKey(path);
+        _files.Flush();
+        return File.Exists(path);
     }
 
     /// <summary>Reads the level's best run into the track; false (and an empty track) when there is none to play.</summary>
