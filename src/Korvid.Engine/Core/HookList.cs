@@ -12,6 +12,8 @@ internal sealed class HookList
     private int _count;
     private int _holes;
     private int _passDepth;
+    // Arrays a pass still walks after an addition grew the list: removals reach them too.
+    private readonly List<Behaviour?[]> _grownDuringPass = new();
     private readonly Func<Behaviour, int> _getSlot;
     private readonly Action<Behaviour, int> _setSlot;
 
@@ -26,7 +28,11 @@ internal sealed class HookList
     public void Add(Behaviour behaviour)
     {
         if (_getSlot(behaviour) >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length)
+        {
+            if (_passDepth > 0) _grownDuringPass.Add(_items);
+            Array.Resize(ref _items, _items.Length * 2);
+        }
         _items[_count] = behaviour;
         _setSlot(behaviour, _count);
         _count++;
@@ -37,6 +43,10 @@ internal sealed class HookList
         var slot = _getSlot(behaviour);
         if (slot < 0) return;
         _items[slot] = null;
+        foreach (var walked in _grownDuringPass)
+        {
+            if (slot < walked.Length) walked[slot] = null;
+        }
         _setSlot(behaviour, -1);
         _holes++;
         if (_passDepth == 0) Compact();
@@ -48,17 +58,18 @@ internal sealed class HookList
         _passDepth++;
         try
         {
+            var items = _items;
             var end = _count;
             var next = 0;
             while (next < end)
             {
                 try
                 {
-                    RunFrom(call, ref next, end);
+                    RunFrom(call, items.AsSpan(0, end), ref next);
                 }
                 catch (Exception exception)
                 {
-                    log.Exception((object?)_items[next] ?? this, exception);
+                    log.Exception((object?)items[next] ?? this, exception);
                     next++;
                 }
             }
@@ -66,23 +77,27 @@ internal sealed class HookList
         finally
         {
             _passDepth--;
-            if (_passDepth == 0 && _holes > 0) Compact();
+            if (_passDepth == 0)
+            {
+                _grownDuringPass.Clear();
+                if (_holes > 0) Compact();
+            }
         }
     }
 
     // Kept apart from the handler above: a loop inside a try keeps its counter in memory, and this
-    // loop runs for every behaviour every frame. _items is read each time because a hook may grow it.
+    // loop runs for every behaviour every frame.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void RunFrom<TCall>(TCall call, ref int next, int end) where TCall : struct, IHookCall
+    private static void RunFrom<TCall>(TCall call, ReadOnlySpan<Behaviour?> items, ref int next) where TCall : struct, IHookCall
     {
-        for (var i = next; i < end; i++)
+        for (var i = next; i < items.Length; i++)
         {
-            var behaviour = _items[i];
+            var behaviour = items[i];
             if (behaviour == null) continue;
             next = i;
             call.Invoke(behaviour);
         }
-        next = end;
+        next = items.Length;
     }
 
     private void Compact()

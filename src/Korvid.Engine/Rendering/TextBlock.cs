@@ -8,7 +8,11 @@ namespace Korvid.Engine.Rendering;
 /// </summary>
 public sealed class TextBlock
 {
-    private readonly List<TextLine> _lines = new();
+    // Most texts are a line or a few: room for them is made with the block (while a scene loads),
+    // not when a panel first shows its text.
+    private const int TypicalLines = 4;
+
+    private readonly List<TextLine> _lines = new(TypicalLines);
     private string? _text;
     private BitmapFont? _font;
     private int _maxWidth = -1;

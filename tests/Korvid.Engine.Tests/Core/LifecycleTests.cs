@@ -108,6 +108,38 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_switched_off_in_a_pass_that_grew_the_list_misses_the_rest_of_that_pass()
+    {
+        // 64 behaviours fill the list (it starts with room for 64); one switched off makes room
+        // for a newcomer, and switching it back on during the pass grows the list.
+        var all = new List<Recorder>();
+        for (var i = 0; i < 64; i++) all.Add(Add(_engine.CreateObject($"r{i}"), i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        _engine.RunFrames(1);
+        var returning = all[63];
+        returning.Enabled = false;
+        Add(_engine.CreateObject("late"), "late");
+        _engine.RunFrames(1);
+        _journal.Clear();
+        all[0].OnFrameAction = _ =>
+        {
+            returning.Enabled = true;
+            all[40].Enabled = false;
+        };
+
+        _engine.RunFrames(1);
+
+        Assert.Contains("39:frame", _journal);
+        Assert.DoesNotContain("40:frame", _journal);
+        Assert.Contains("41:frame", _journal);
+        Assert.DoesNotContain("63:frame", _journal);
+        _journal.Clear();
+        all[0].OnFrameAction = null;
+        _engine.RunFrames(1);
+        Assert.Contains("63:frame", _journal);
+        Assert.DoesNotContain("40:frame", _journal);
+    }
+
+    [Fact]
     public void An_object_created_and_destroyed_in_the_same_frame_is_disabled_and_destroyed_without_a_first_frame()
     {
         var spawner = Add(_engine.CreateObject("spawner"), "s");
