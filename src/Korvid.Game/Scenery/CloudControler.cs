@@ -30,6 +30,9 @@ public sealed class CloudControler : Behaviour, IEditorValuesCheck
 
     public CloudObject? CurrentCloud => _currentCloud;
 
+    /// <summary>True while the cloud shows its whole self, between fading in and fading out.</summary>
+    public bool IsWhole => _sr?.Sprite != null && _sr.Sprite == _currentCloud?.CloudSprite;
+
     public string? CheckEditorValues()
     {
         if (MovesPerSecond <= 0 || PixelSize <= 0) return $"MovesPerSecond ({MovesPerSecond}) and PixelSize ({PixelSize}) must be above 0.";

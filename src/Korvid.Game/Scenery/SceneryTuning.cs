@@ -25,4 +25,14 @@ public static class SceneryTuning
 
     /// <summary>Seconds per frame of a cloud's dithered fade in and out.</summary>
     public const float CloudFadeFrameSeconds = 0.15f;
+
+    /// <summary>
+    /// A solid cloud's ledge (width, height, centre x, centre y from the cloud's foot): four art
+    /// pixels thick under the line where its puffs grow wide, so the hero stands a little sunk in
+    /// the cloud's crown instead of on air above its rounded top. The large cloud is 40 by 14
+    /// pixels, the small 24 by 12.
+    /// </summary>
+    public static readonly Microsoft.Xna.Framework.Vector4 LargeCloudTop = new(24 * 0.16f, 4 * 0.16f, 0, 8 * 0.16f);
+
+    public static readonly Microsoft.Xna.Framework.Vector4 SmallCloudTop = new(16 * 0.16f, 4 * 0.16f, 0, 6 * 0.16f);
 }

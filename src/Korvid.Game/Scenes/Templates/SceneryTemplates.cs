@@ -84,6 +84,26 @@ public static class SceneryTemplates
         var cloud = obj.AddComponent<CloudControler>();
         cloud.CloudObjects.Add(Kind(engine, CloudControler.CloudType.SMALL, "small"));
         cloud.CloudObjects.Add(Kind(engine, CloudControler.CloudType.LARGE, "large"));
+
+        // The ledges a solid cloud offers, one per kind, off until a cloud of that kind is whole.
+        obj.Layer = PhysicsLayers.Ground;
+        var body = obj.AddComponent<Rigidbody>();
+        body.BodyType = RigidbodyType.Kinematic;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var platform = obj.AddComponent<CloudPlatform>();
+        platform.Tops[(int)CloudControler.CloudType.LARGE] = CloudTop(obj, SceneryTuning.LargeCloudTop);
+        platform.Tops[(int)CloudControler.CloudType.SMALL] = CloudTop(obj, SceneryTuning.SmallCloudTop);
+    }
+
+    private static BoxCollider CloudTop(SceneObject obj, Vector4 top)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector2(top.X, top.Y);
+        box.Offset = new Vector2(top.Z, top.W);
+        box.OneWay = true;
+        box.Friction = 0;
+        box.Enabled = false;
+        return box;
     }
 
     private static CloudObject Kind(GameEngine engine, CloudControler.CloudType type, string name)
