@@ -92,8 +92,9 @@ public sealed class InputScript : IInputDevice
                 throw new FormatException($"{sourceName}:{i + 1}: \"{parts[2]}\" is not a number.");
             events.Add((frame, parts[1], value));
         }
-        events.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
-        return new InputScript(events.ToArray(), map);
+        // A stable sort: of two lines for one input on one frame, the later line wins, however long
+        // the file (List.Sort is not stable once a list outgrows its insertion sort).
+        return new InputScript(events.OrderBy(static e => e.Item1).ToArray(), map);
     }
 
     public long LastFrame => _events.Length == 0 ? 0 : _events[^1].Frame;
