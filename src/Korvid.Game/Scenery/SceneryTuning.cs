@@ -12,6 +12,12 @@ public static class SceneryTuning
     /// <summary>The bounce off a cracked vase: half a jump.</summary>
     public const float VaseBounceFactor = 0.5f;
 
+    /// <summary>
+    /// Physics steps of the hero's fall a vase remembers: the landing assist slows him over the last
+    /// two or three steps before his feet touch, so the contact alone sees half his speed.
+    /// </summary>
+    public const int VaseFallMemorySteps = 5;
+
     /// <summary>How far below the vase's top the hero's feet may be and still stomp (the physics skin and a step's sinking).</summary>
     public const float StompTolerance = 0.16f;
 

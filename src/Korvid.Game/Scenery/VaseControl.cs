@@ -42,8 +42,8 @@ public sealed class VaseControl : Behaviour, IBreakable
     private PlayerControl? _touchingHero;
     private Collider? _heroCollider;
     private Rigidbody? _heroBody;
-    private float _fall;
-    private float _previousFall;
+    private readonly float[] _recentFalls = new float[SceneryTuning.VaseFallMemorySteps];
+    private int _nextFall;
 
     public bool IsCracked => _isCorrupted;
 
@@ -64,7 +64,7 @@ public sealed class VaseControl : Behaviour, IBreakable
         if (hero == null) return;
         _touchingHero = hero;
         _heroCollider = collision.Other;
-        TryStomp(Math.Min(_fall, _previousFall));
+        TryStomp(FastestRecentFall());
     }
 
     protected override void OnCollisionEnd(Collision collision)
@@ -72,16 +72,24 @@ public sealed class VaseControl : Behaviour, IBreakable
         if (collision.Other == _heroCollider) _touchingHero = null;
     }
 
-    // The hero's fall over the last two steps: by the time a contact is told, the step that made
-    // it has already slowed him. A hero who jumps up from beside the vase and lands on it never ends
+    // The hero's fall over the last few steps: by the time a contact is told, the landing has
+    // already slowed him. A hero who jumps up from beside the vase and lands on it never ends
     // his contact with its side, so a landing is also seen here, as a fall that stopped on top.
     protected override void OnPhysicsStep()
     {
         _heroBody ??= PlayerControl.S_PlayerControlInstance?.GetComponent<Rigidbody>();
         if (_heroBody == null) return;
-        _previousFall = _fall;
-        _fall = _heroBody.Velocity.Y;
-        if (_touchingHero != null && _fall > -SceneryTuning.RestingSpeed) TryStomp(_previousFall);
+        var fall = _heroBody.Velocity.Y;
+        _recentFalls[_nextFall] = fall;
+        _nextFall = (_nextFall + 1) % _recentFalls.Length;
+        if (_touchingHero != null && fall > -SceneryTuning.RestingSpeed) TryStomp(FastestRecentFall());
+    }
+
+    private float FastestRecentFall()
+    {
+        var fastest = 0f;
+        foreach (var fall in _recentFalls) fastest = Math.Min(fastest, fall);
+        return fastest;
     }
 
     private void TryStomp(float fallSpeed)
@@ -89,7 +97,7 @@ public sealed class VaseControl : Behaviour, IBreakable
         if (_collider == null || _heroCollider == null || _touchingHero == null || fallSpeed > -CrackFallSpeed) return;
         // From above only: the hero's feet at or over the vase's top, give or take the physics skin.
         if (_heroCollider.Bounds.Min.Y < _collider.Bounds.Max.Y - SceneryTuning.StompTolerance) return;
-        _fall = _previousFall = 0;
+        Array.Clear(_recentFalls);
         _touchingHero.ForceJump(SceneryTuning.VaseBounceFactor, false);
         BreakVase();
     }

@@ -27,16 +27,17 @@ internal sealed class LoopGame : IDisposable
 
     private readonly string _map;
 
-    private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels", "loop.tmx");
+    private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels");
 
-    public LoopGame(string dataFolder)
+    /// <param name="fixture">The map of the fixtures that stands in for the first Forest level.</param>
+    public LoopGame(string dataFolder, string fixture = "loop.tmx")
     {
         var log = new Log { WriteToStandardError = false };
         log.Written += (level, message) => { if (level == LogLevel.Error) Errors.Add(message); };
         Engine = new GameEngine(GameEngineOptions.Base with { Headless = true, Log = log, DataPath = dataFolder });
         GameScenes.Register(Engine);
         GameSounds.Register(Engine.Audio.Clips);
-        _map = MapWithShippedTileset(Engine);
+        _map = MapWithShippedTileset(Engine, Path.Combine(Fixtures, fixture));
         Engine.Scenes.Registry.Register(LoopScene, e => LevelSetup.AfterBuild(e, LevelSceneBuilder.Build(e, _map)));
         Engine.Input.AddDevice(Fingers);
         Engine.Start(BootScene.Name);
@@ -126,11 +127,11 @@ internal sealed class LoopGame : IDisposable
         return null;
     }
 
-    private static string MapWithShippedTileset(GameEngine engine)
+    private static string MapWithShippedTileset(GameEngine engine, string fixture)
     {
         var tileset = Path.Combine(engine.AssetsPath, "levels", "tilesets", "forest.tsx");
         var path = Path.Combine(Path.GetTempPath(), "korvid-loop-" + Guid.NewGuid().ToString("N") + ".tmx");
-        File.WriteAllText(path, File.ReadAllText(Fixture).Replace("tilesets/forest.tsx", tileset));
+        File.WriteAllText(path, File.ReadAllText(fixture).Replace("tilesets/forest.tsx", tileset));
         return path;
     }
 
