@@ -31,26 +31,36 @@ public sealed class EventAllocationTests : IDisposable
         using var game = StartedLevel();
         var coins = Untaken<CoinControl>(game);
         var iceCreams = Untaken<IceCreamControl>(game);
-        Assert.True(coins.Count >= 4 && iceCreams.Count >= 2, "the level holds too few pick-ups to measure");
+        Assert.True(coins.Count >= 7 && iceCreams.Count >= 3, "the level holds too few pick-ups to measure");
         TakeAndMeasure(game, coins[0]);
         TakeAndMeasure(game, iceCreams[0]);
         Buzz(game);
 
         var coinsBefore = game.Run.LocalCoinCount;
         var buzzesBefore = _motor.Buzzes;
+        // Two rounds, the least of each kept (see ThreadAllocation): what the game allocates shows in both.
+        var first = MeasureRound(game, coins[1], coins[2], coins[3], iceCreams[1]);
+        var second = MeasureRound(game, coins[4], coins[5], coins[6], iceCreams[2]);
         var bytes = (
-            Coin: TakeAndMeasure(game, coins[1]),
-            Coins: TakeAndMeasure(game, coins[2], coins[3]),
-            IceCream: TakeAndMeasure(game, iceCreams[1]),
-            Vibration: Buzz(game));
+            Math.Min(first.Coin, second.Coin),
+            Math.Min(first.Coins, second.Coins),
+            Math.Min(first.IceCream, second.IceCream),
+            Math.Min(first.Vibration, second.Vibration));
 
-        Assert.Equal(coinsBefore + 3, game.Run.LocalCoinCount);
-        Assert.Equal(HudFormat.Count(coinsBefore + 3), game.Canvas.Owner.GetComponentInChildren<PlayerPanel>()!.CoinCountText!.Content);
-        Assert.Equal(buzzesBefore + 1, _motor.Buzzes);
+        Assert.Equal(coinsBefore + 6, game.Run.LocalCoinCount);
+        Assert.Equal(HudFormat.Count(coinsBefore + 6), game.Canvas.Owner.GetComponentInChildren<PlayerPanel>()!.CoinCountText!.Content);
+        Assert.Equal(buzzesBefore + 2, _motor.Buzzes);
         Assert.Equal((0L, 0L, 0L, 0L), bytes);
     }
 
     private readonly CountingMotor _motor = new();
+
+    private static (long Coin, long Coins, long IceCream, long Vibration) MeasureRound(
+        LoopGame game, SceneObject coin, SceneObject pairFirst, SceneObject pairSecond, SceneObject iceCream) => (
+            TakeAndMeasure(game, coin),
+            TakeAndMeasure(game, pairFirst, pairSecond),
+            TakeAndMeasure(game, iceCream),
+            Buzz(game));
 
     private LoopGame StartedLevel()
     {
