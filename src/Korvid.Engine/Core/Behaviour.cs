@@ -36,6 +36,9 @@ public abstract class Behaviour : Component
     internal int AfterFrameSlot = -1;
     internal int PhysicsSlot = -1;
 
+    // The service place this behaviour holds, freed when it is destroyed.
+    private Type? _claimedService;
+
     protected Behaviour()
     {
         Hooks = HookDiscovery.For(GetType());
@@ -83,6 +86,29 @@ public abstract class Behaviour : Component
     protected internal virtual void OnCollisionEnd(Collision collision) { }
 
     /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first wait.</summary>
+    /// <summary>
+    /// Makes this behaviour its engine's one <typeparamref name="T"/>. A later copy, as when the
+    /// scene that holds it loads again, destroys its own object and gets false. The place is freed
+    /// when the behaviour is destroyed.
+    /// </summary>
+    protected bool ClaimSingleInstance<T>(T self) where T : Behaviour
+    {
+        if (!Engine.Services.Claim(self))
+        {
+            Destroy(Owner);
+            return false;
+        }
+        _claimedService = typeof(T);
+        return true;
+    }
+
+    internal void ReleaseClaim()
+    {
+        if (_claimedService == null) return;
+        Engine.Services.Release(_claimedService, this);
+        _claimedService = null;
+    }
+
     public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine);
 
     public void StopRoutine(RoutineHandle handle) => Engine.Routines.Stop(handle);

@@ -247,6 +247,7 @@ public sealed class SceneObjects
             if (component is Behaviour behaviour && behaviour.WasCreated)
             {
                 Guard(behaviour, static b => b.OnDestroyed());
+                behaviour.ReleaseClaim();
             }
             component.OnOwnerDestroyed();
         }

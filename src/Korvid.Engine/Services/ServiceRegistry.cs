@@ -38,9 +38,11 @@ public sealed class ServiceRegistry
     public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
 
     /// <summary>Frees the place, but only if <paramref name="service"/> holds it.</summary>
-    public void Release<T>(T service) where T : class
+    public void Release<T>(T service) where T : class => Release(typeof(T), service);
+
+    internal void Release(Type type, object service)
     {
-        if (_services.TryGetValue(typeof(T), out var held) && ReferenceEquals(held, service)) _services.Remove(typeof(T));
+        if (_services.TryGetValue(type, out var held) && ReferenceEquals(held, service)) _services.Remove(type);
     }
 
     // A component whose object is destroyed, or queued for it, gives way to a newcomer before its own release runs.

@@ -34,11 +34,7 @@ public sealed class ObjectPool : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         _isActivePool = true;
         _parentTransform = Transform;
 
@@ -56,11 +52,6 @@ public sealed class ObjectPool : Behaviour
     protected override void OnEnabled() => Scenes.SceneLoaded += _onSceneLoaded;
 
     protected override void OnDisabled() => Scenes.SceneLoaded -= _onSceneLoaded;
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
-    }
 
     public SceneObject? GetObstacle(ObstacleType ct) => Take(_listOfObst, _obstacleObject, (int)ct);
 

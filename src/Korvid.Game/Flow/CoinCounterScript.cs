@@ -14,18 +14,12 @@ public sealed class CoinCounterScript : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
+        if (!ClaimSingleInstance(this))
         {
-            Destroy(Owner);
             Log.Error("CoinCounter: There are more than one Coin Counters.");
             return;
         }
         CountCoins();
-    }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
     }
 
     /// <summary>

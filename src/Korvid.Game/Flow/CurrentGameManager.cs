@@ -71,11 +71,7 @@ public sealed class CurrentGameManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         Vibration ??= new GamepadVibration(Engine.Input.Rumble);
         Vibration.Init();
         _audioSource = new MusicPlayer(Owner);
@@ -86,12 +82,6 @@ public sealed class CurrentGameManager : Behaviour
     protected override void OnEnabled() => Scenes.SceneLoaded += OnSceneLoaded;
 
     protected override void OnDisabled() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
-    }
-
 
     protected override void OnFrame()
     {

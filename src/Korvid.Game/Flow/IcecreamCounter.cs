@@ -13,17 +13,11 @@ public sealed class IcecreamCounter : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
+        if (!ClaimSingleInstance(this))
         {
-            Destroy(Owner);
             Log.Error("IcecreamCounter: There are more than one IcecreamCounters.");
             return;
         }
-    }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
     }
 
     public int GetIcecreamNumber()

@@ -46,11 +46,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         Scenes.KeepAcrossLoads(Owner);
     }
 
@@ -65,12 +61,6 @@ public sealed class LevelManager : Behaviour
         Scenes.SceneLoaded -= OnSceneLoaded;
         Scenes.SceneMissing -= OnSceneMissing;
     }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
-    }
-
 
     public void LoadTitle() => LoadLevelByName(TitleScene.Name, NoLevel());
 

@@ -51,16 +51,10 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         Store = new GhostStore(Engine.DataPath, Log, Engine.Notices, Engine.Files);
         Scenes.KeepAcrossLoads(Owner);
     }
-
-    protected override void OnDestroyed() => Engine.Services.Release(this);
 
     protected override void OnEnabled()
     {

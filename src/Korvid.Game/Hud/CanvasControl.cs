@@ -44,11 +44,7 @@ public sealed class CanvasControl : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         LinkSlingPickups();
     }
 
@@ -63,11 +59,6 @@ public sealed class CanvasControl : Behaviour
         Engine.Services.GetOrAdd<LevelEndSignals>().LevelWon -= WinningPanel;
         if (_player != null) _player.PlayerLost -= GameOverPanel;
         _player = null;
-    }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
     }
 
     protected override void OnFirstFrame()

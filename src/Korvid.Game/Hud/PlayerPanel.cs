@@ -24,14 +24,7 @@ public sealed class PlayerPanel : Behaviour
     private IHudPlayer? _player;
     private CurrentGameManager? _run;
 
-    protected override void OnCreated()
-    {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
-    }
+    protected override void OnCreated() => ClaimSingleInstance(this);
 
     protected override void OnEnabled() => Subscribe();
 
@@ -45,11 +38,6 @@ public sealed class PlayerPanel : Behaviour
         }
         _player = null;
         _run = null;
-    }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
     }
 
     protected override void OnFirstFrame()

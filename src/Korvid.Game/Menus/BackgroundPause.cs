@@ -23,15 +23,9 @@ public sealed class BackgroundPause : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         Scenes.KeepAcrossLoads(Owner);
     }
-
-    protected override void OnDestroyed() => Engine.Services.Release(this);
 
     protected override void OnFrame()
     {

@@ -20,14 +20,7 @@ public sealed class CheckpointControl : Behaviour
     public int ActiveFlagId => _activeFlagId;
 
     // Registered on creation, not on the first frame, so the hero always finds it when it sets its start.
-    protected override void OnCreated()
-    {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
-    }
+    protected override void OnCreated() => ClaimSingleInstance(this);
 
     protected override void OnFirstFrame()
     {
@@ -43,11 +36,6 @@ public sealed class CheckpointControl : Behaviour
             flag.SetFlagId(_flagList.Count, this);
             _flagList.Add(flag);
         }
-    }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
     }
 
     /// <summary>The flag touched last is the restart point; the one raised before goes down.</summary>

@@ -98,19 +98,7 @@ public sealed class PlayerControl : Living
     /// <summary>The level end was reached in this run of the level.</summary>
     public bool HasWon => _health.HasWon;
 
-    protected override void OnCreated()
-    {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
-    }
+    protected override void OnCreated() => ClaimSingleInstance(this);
 
     protected override void FirstFrameSetUp()
     {

@@ -82,11 +82,7 @@ public sealed partial class GameStateManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         Saves = new SaveSlotStore(Engine.DataPath, Log, Engine.Notices, Engine.Files);
         StoreReview ??= new DesktopStoreReview(Log);
 
@@ -110,12 +106,6 @@ public sealed partial class GameStateManager : Behaviour
         LoadGameFromFile(_currentGameId);
         Engine.Trace.Add(new PaletteTraceSection(this));
         Scenes.KeepAcrossLoads(Owner);
-    }
-
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
     }
 
     public int GetCurrentGameId() => _currentGameId;

@@ -7,12 +7,7 @@ public class ServiceRegistryTests
 {
     private sealed class Manager : Behaviour
     {
-        protected internal override void OnCreated()
-        {
-            if (!Engine.Services.Claim(this)) Destroy(Owner);
-        }
-
-        protected internal override void OnDestroyed() => Engine.Services.Release(this);
+        protected internal override void OnCreated() => ClaimSingleInstance(this);
     }
 
     private static Manager AddManager(GameEngine engine, string name) => engine.CreateObject(name).AddComponent<Manager>();

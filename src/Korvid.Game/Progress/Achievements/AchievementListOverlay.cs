@@ -68,11 +68,7 @@ public sealed class AchievementListOverlay : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         Scenes.KeepAcrossLoads(Owner);
         Hide();
     }
@@ -91,11 +87,6 @@ public sealed class AchievementListOverlay : Behaviour
         if (_services != null) _services.ListShown -= _onListShown;
         _services = null;
         Close();
-    }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
     }
 
     /// <summary>Opens the list on its first page, or brings an open list up to date.</summary>

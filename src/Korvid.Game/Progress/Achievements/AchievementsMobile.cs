@@ -19,11 +19,7 @@ public sealed class AchievementsMobile : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Engine.Services.Claim(this))
-        {
-            Destroy(Owner);
-            return;
-        }
+        if (!ClaimSingleInstance(this)) return;
         Client ??= new DesktopGameServices(Engine.DataPath, Engine.Log, Engine.Notices, files: Engine.Files);
         Client.StartManagedInitialization();
         Scenes.KeepAcrossLoads(Owner);
@@ -43,11 +39,6 @@ public sealed class AchievementsMobile : Behaviour
         if (_subscribedTo == null) return;
         _subscribedTo.AchievementUnloced -= UnlockAchievement;
         _subscribedTo = null;
-    }
-
-    protected override void OnDestroyed()
-    {
-        Engine.Services.Release(this);
     }
 
     private void UnlockAchievement(Achievement achievement)
