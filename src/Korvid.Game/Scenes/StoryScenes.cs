@@ -4,6 +4,7 @@ using Korvid.Engine.Rendering;
 using Korvid.Game.Flow;
 using Korvid.Game.Hud;
 using Korvid.Game.Menus;
+using Korvid.Game.Scenes.Templates;
 using Korvid.Game.Story;
 using Microsoft.Xna.Framework;
 using static Korvid.Game.Progress.GameStateManager;
@@ -33,17 +34,50 @@ public static class StoryScenes
         engine.Scenes.Registry.Register(SceneNames.EndGameStory, BuildEnding);
     }
 
+    // The opening's layers, back to front: they share one frame, each clear where the ones under it show.
+    private const int LabLayer = 0;
+    private const int DeskLayer = 1;
+    private const int VialLayer = 2;
+    private const int DogLayer = 3;
+    private const int KorvidLayer = 4;
+    private const int CloudLayer = 5;
+
     private static void BuildOpening(GameEngine engine)
     {
         var root = Backdrop(engine, SceneNames.OpeningStory, "Korvid", () => LevelManager.S_LevelManager?.LoadMenu());
         var story = engine.CreateObject("Story").AddComponent<BeginStory>();
-        story.KorvidImg = Picture(engine, "Korvid");
-        story.DreamCloudImg = Picture(engine, "DreamCloud");
-        story.DogeStealVialImg = Picture(engine, "DogeStealsVial");
-        story.KorvidPouringStory = Timed(engine, LevelTheme.NONE, "story_lab", StoryTuning.MomentSeconds);
-        story.DreamCloudStory = Timed(engine, LevelTheme.NONE, "story_dream", StoryTuning.MomentSeconds);
-        story.KorvidComesStory = Timed(engine, LevelTheme.NONE, "story_steal", StoryTuning.MomentSeconds);
-        story.KorvidAngryStory = Endless(engine, LevelTheme.NONE, Sheet, "story_angry");
+        const LevelTheme none = LevelTheme.NONE;
+        var sheet = engine.Renderer.Sprites.Sheet(Sheet);
+
+        story.LabBckgImg = Picture(engine, "Lab", LabLayer);
+        story.SunMoonImg = AnimatedPicture(engine, "Night", LabLayer, "story_night");
+        story.LabDeskImg = Picture(engine, "Desk", DeskLayer);
+        story.LabDeskImg.Sprite = sheet.GetSprite("story_desk");
+        story.LabDeskImg.Owner.SetActive(true);
+        story.VialImg = Picture(engine, "Vial", VialLayer);
+        story.VialFlickerImg = Picture(engine, "VialGone", VialLayer);
+        story.DogeAppearImg = AnimatedPicture(engine, "DogAppears", DogLayer, "story_dog_peek");
+        story.DogeStealVialImg = AnimatedPicture(engine, "DogStealsVial", DogLayer, "story_dog_steal");
+        story.KorvidImg = Picture(engine, "Korvid", KorvidLayer);
+        story.DreamCloudImg = Picture(engine, "DreamCloud", CloudLayer);
+        story.KorvidDogeAngryCloudImg = Picture(engine, "AngryCloud", CloudLayer);
+        story.DeskWithFootPrints = sheet.GetSprite("story_desk_prints");
+
+        story.LabBckgStory = Endless(engine, none, Sheet, "story_lab_bg", OpeningPace.Bubbles);
+        story.KorvidPouringStory = Once(engine, none, "story_pour", OpeningPace.Pouring);
+        story.KorvidWaitsForPotionStory = Timed(engine, none, "story_wait", OpeningPace.Waiting, OpeningPace.Gestures);
+        story.KorvidDreamsOfStrengthStory = Endless(engine, none, Sheet, "story_sleep");
+        story.DreamCloudStory = Timed(engine, none, "story_dream", OpeningPace.Dream, OpeningPace.Lifting);
+        story.VialStory = Endless(engine, none, Sheet, "story_vial", OpeningPace.Bubbles);
+        story.VialFlickerStory = Endless(engine, none, Sheet, "story_vial_gone", OpeningPace.Bubbles);
+        story.KorvidComesStory = Once(engine, none, "story_comes", OpeningPace.Steps);
+        story.KorvidFrightens = Timed(engine, none, "story_fright", OpeningPace.Fright, OpeningPace.Steps);
+        story.DeskFromAboveStory = Once(engine, none, "story_desk_top", OpeningPace.Prints);
+        // The last look from above gives way to the desk as it stands, prints and all.
+        story.DeskFromAboveStory.ThemeSprites[0].Sprites.Add(story.DeskWithFootPrints);
+        story.DeskFromAboveStory.Duration += OpeningPace.Prints;
+        story.KorvidAngryStory = Timed(engine, none, "story_angry", OpeningPace.Anger, OpeningPace.Steps);
+        story.KorvidDogeCloudStory = Endless(engine, none, Sheet, "story_angry_cloud");
         story.PressAToPlay = Prompt(engine, root);
     }
 
@@ -88,12 +122,27 @@ public static class StoryScenes
         return root;
     }
 
-    private static SpriteRenderer Picture(GameEngine engine, string name)
+    private static SpriteRenderer Picture(GameEngine engine, string name, int layer = 0)
+    {
+        var renderer = PictureFrame(engine, name).AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = layer;
+        return renderer;
+    }
+
+    // A picture that is only shown and hidden, and plays its own animation while it is up.
+    private static SpriteRenderer AnimatedPicture(GameEngine engine, string name, int layer, string animation)
+    {
+        var obj = PictureFrame(engine, name);
+        TemplateParts.Animated(engine, obj, Sheet, animation, layer);
+        return obj.GetComponent<SpriteRenderer>()!;
+    }
+
+    private static SceneObject PictureFrame(GameEngine engine, string name)
     {
         var obj = engine.CreateObject(name, active: false);
         obj.Transform.Position = PictureTopLeft;
         obj.Transform.LocalScale = new Vector2(StoryTuning.PictureScale, StoryTuning.PictureScale);
-        return obj.AddComponent<SpriteRenderer>();
+        return obj;
     }
 
     private static SpriteRenderer Dog(GameEngine engine)
@@ -126,12 +175,25 @@ public static class StoryScenes
     private static List<Sprite> Frames(GameEngine engine, string sheet, string animation) =>
         new(engine.Renderer.Sprites.Sheet(sheet).GetAnimation(animation).Frames);
 
-    private static StoryScene Timed(GameEngine engine, LevelTheme world, string animation, float seconds) => new()
+    private static StoryScene Timed(GameEngine engine, LevelTheme world, string animation, float seconds, float interval = StoryTuning.FrameSeconds) => new()
     {
         Loop = true,
+        FrameTimeInterval = interval,
         Duration = seconds,
         ThemeSprites = { new ThemeSprites { Theme = world, Sprites = Frames(engine, Sheet, animation) } },
     };
+
+    // Played once through, ending on its last picture.
+    private static StoryScene Once(GameEngine engine, LevelTheme world, string animation, float interval)
+    {
+        var frames = Frames(engine, Sheet, animation);
+        return new StoryScene
+        {
+            FrameTimeInterval = interval,
+            Duration = interval * frames.Count,
+            ThemeSprites = { new ThemeSprites { Theme = world, Sprites = frames } },
+        };
+    }
 
     private static StoryScene Still(GameEngine engine, LevelTheme world, string frame, float seconds) => new()
     {

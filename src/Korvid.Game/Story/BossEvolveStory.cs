@@ -28,8 +28,8 @@ public sealed class BossEvolveStory : StoryBehaviour
         }
         // The menu horizon stands in when a story has no background of its own.
         if (BackgroundImg != null) StartRoutine(PerformStory(BackgroundStory, BackgroundImg, world));
-        yield return Wait.For(PerformStory(DogeStory[0], DogeImg, world));
-        yield return Wait.For(PerformStory(DogeStory[1], DogeImg, world));
+        yield return PlayToEnd(DogeStory[0], DogeImg, world);
+        yield return PlayToEnd(DogeStory[1], DogeImg, world);
         StartRoutine(PerformStory(PoofStory, PoofImg, LevelTheme.NONE));
         yield return Wait.GameSeconds(HalfOf(PoofStory));
         StartRoutine(HideAfter(PoofImg, HalfOf(PoofStory)));

@@ -24,15 +24,15 @@ public sealed class EndStory : StoryBehaviour
         var world = StoryWorld.Current();
         // The menu horizon stands in when a story has no background of its own.
         if (BackgroundImg != null) StartRoutine(PerformStory(BackgroundStory, BackgroundImg, world));
-        yield return Wait.For(PerformStory(KorvidVictory, DogeImg, world));
-        yield return Wait.For(PerformStory(KorvidDrinking, DogeImg, world));
-        yield return Wait.For(PerformStory(KorvidEvolving, DogeImg, world));
+        yield return PlayToEnd(KorvidVictory, DogeImg, world);
+        yield return PlayToEnd(KorvidDrinking, DogeImg, world);
+        yield return PlayToEnd(KorvidEvolving, DogeImg, world);
         StartRoutine(PerformStory(PoofStory, PoofImg, world));
         yield return Wait.GameSeconds(HalfOf(PoofStory));
         StartRoutine(HideAfter(PoofImg, HalfOf(PoofStory)));
-        yield return Wait.For(PerformStory(KorvidAsDog, DogeImg, world));
+        yield return PlayToEnd(KorvidAsDog, DogeImg, world);
         Show(PressAToStart, true);
-        yield return Wait.For(PerformStory(SadKorvid, DogeImg, world));
+        yield return PlayToEnd(SadKorvid, DogeImg, world);
         IsStoryDone = true;
     }
 }

@@ -53,6 +53,24 @@ public abstract class StoryBehaviour : Behaviour
         }
     }
 
+    /// <summary>
+    /// Plays an animation the script waits for. One that would never end is cut at
+    /// <see cref="StoryTuning.LongestWaitSeconds"/>, so a slip in the scene data cannot stall the story.
+    /// </summary>
+    protected Wait PlayToEnd(StoryScene storyScene, SpriteRenderer? img, LevelTheme theme)
+    {
+        if (storyScene.Duration <= StoryTuning.LongestWaitSeconds) return Wait.For(PerformStory(storyScene, img, theme));
+        Log.Error($"{GetType().Name}: a waited animation runs for {storyScene.Duration} s; the story goes on after {StoryTuning.LongestWaitSeconds} s.");
+        var handle = StartRoutine(PerformStory(storyScene, img, theme));
+        return Wait.For(StopAfter(handle, StoryTuning.LongestWaitSeconds));
+    }
+
+    private IEnumerator<Wait> StopAfter(RoutineHandle routine, float seconds)
+    {
+        yield return Wait.GameSeconds(seconds);
+        StopRoutine(routine);
+    }
+
     protected static void PresentFrame(List<Sprite> storySprites, bool loop, SpriteRenderer img, ref int spriteId)
     {
         img.Sprite = storySprites[spriteId];

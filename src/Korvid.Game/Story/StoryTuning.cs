@@ -9,6 +9,9 @@ public static class StoryTuning
     /// <summary>How long one told moment stays on screen.</summary>
     public const float MomentSeconds = 3f;
 
+    /// <summary>The longest a story waits on one animation: longer than any told moment.</summary>
+    public const float LongestWaitSeconds = 10f;
+
     public const float SmokeFrameSeconds = 0.125f;
 
     /// <summary>The shortest wait a frame gets, so a zero interval cannot spin a routine within one frame.</summary>

@@ -14,7 +14,7 @@ public sealed class ComicTests
     private static Comic Make(MenuGame game)
     {
         var pages = new Sprite[4];
-        for (var i = 0; i < 4; i++) pages[i] = game.Engine.Renderer.Sprites.Sheet("story").GetSprite(i < 2 ? "story_lab_" + i : "story_dream_" + (i - 2));
+        for (var i = 0; i < 4; i++) pages[i] = game.Engine.Renderer.Sprites.Sheet("story").GetSprite("comic_page_" + i);
         var story = game.Engine.CreateObject("Story");
         var page = story.AddComponent<Image>();
         page.Sprite = pages[0];

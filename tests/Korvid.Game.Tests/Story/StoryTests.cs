@@ -11,7 +11,7 @@ namespace Korvid.Game.Tests.Story;
 public sealed class StoryTests
 {
     /// <summary>Longer than any story; a story still running after it has stalled.</summary>
-    private const float LongestStorySeconds = 30f;
+    private const float LongestStorySeconds = 60f;
 
     private static void Open(MenuGame game, string story)
     {
@@ -124,6 +124,23 @@ public sealed class StoryTests
         Assert.Contains(game.Errors, e => e.Contains("no pictures", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_waited_animation_that_would_never_end_is_cut_so_the_story_goes_on()
+    {
+        using var game = new MenuGame();
+        var sprite = game.Engine.Renderer.Sprites.Sheet("story").GetSprite("smoke_0");
+        var img = game.Engine.CreateObject("img").AddComponent<SpriteRenderer>();
+        var player = game.Engine.CreateObject("player").AddComponent<AnimationProbe>();
+        game.Frames(1);
+
+        player.Play(new StoryScene { Loop = true, ThemeSprites = { new ThemeSprites { Theme = LevelTheme.NONE, Sprites = { sprite } } } }, img, waited: true);
+        game.Seconds(StoryTuning.LongestWaitSeconds - 0.5f);
+        Assert.False(player.Done);
+        game.Seconds(1f);
+        Assert.True(player.Done);
+        Assert.Contains(game.Errors, e => e.Contains("waited animation", StringComparison.Ordinal));
+    }
+
     /// <summary>Plays one animation the way the stories do.</summary>
     private sealed class AnimationProbe : StoryBehaviour
     {
@@ -134,15 +151,15 @@ public sealed class StoryTests
             yield break;
         }
 
-        public void Play(StoryScene scene, SpriteRenderer img, LevelTheme theme = LevelTheme.NONE)
+        public void Play(StoryScene scene, SpriteRenderer img, LevelTheme theme = LevelTheme.NONE, bool waited = false)
         {
             Done = false;
-            StartRoutine(Run(scene, img, theme));
+            StartRoutine(Run(scene, img, theme, waited));
         }
 
-        private IEnumerator<Wait> Run(StoryScene scene, SpriteRenderer img, LevelTheme theme)
+        private IEnumerator<Wait> Run(StoryScene scene, SpriteRenderer img, LevelTheme theme, bool waited)
         {
-            yield return Wait.For(PerformStory(scene, img, theme));
+            yield return waited ? PlayToEnd(scene, img, theme) : Wait.For(PerformStory(scene, img, theme));
             Done = true;
         }
     }
