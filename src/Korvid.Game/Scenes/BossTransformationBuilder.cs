@@ -46,12 +46,12 @@ public static class BossTransformationBuilder
         anim.SmokeImg = smoke;
         anim.SmokeSprites.AddRange(engine.Renderer.Sprites.Sheet("story").GetAnimation("smoke").Frames);
         var bosses = engine.Renderer.Sprites.Sheet(BossTuning.Sheet);
-        var puppy = engine.Renderer.Sprites.Sheet("story").GetSprite("puppy_tremble_0");
+        var anyPuppy = engine.Renderer.Sprites.Sheet("story").GetSprite("puppy_tremble_0");
         foreach (var world in Korvid.Game.Flow.LevelManager.DefaultThemeNames)
         {
-            var name = "boss_" + world.ToLowerInvariant();
-            var boss = new BossImageAnimation { BossShock = bosses.FindSprite(name + "_shock"), PuppySprite = puppy };
-            boss.AttackSprites.AddRange(bosses.GetAnimation(name + "_run").Frames);
+            var name = world.ToLowerInvariant();
+            var boss = new BossImageAnimation { BossShock = bosses.FindSprite("boss_" + name + "_shock"), PuppySprite = bosses.FindSprite("puppy_" + name + "_0") ?? anyPuppy };
+            boss.AttackSprites.AddRange(bosses.GetAnimation("boss_" + name + "_run").Frames);
             anim.Bosses.Add(boss);
         }
     }

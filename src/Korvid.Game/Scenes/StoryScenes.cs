@@ -1,6 +1,7 @@
 using Korvid.Engine;
 using Korvid.Engine.Core;
 using Korvid.Engine.Rendering;
+using Korvid.Game.Enemies.Bosses;
 using Korvid.Game.Flow;
 using Korvid.Game.Hud;
 using Korvid.Game.Menus;
@@ -24,8 +25,13 @@ public static class StoryScenes
 
     // Story pictures are framed 96×64 with their pivot at the top-left corner.
     private static readonly Vector2 PictureTopLeft = new(-96 * GameScreen.ArtPixel, 64 * GameScreen.ArtPixel + 1.6f);
-    private static readonly Vector2 DogFeet = new(0, -4.8f);
-    private const float DogScale = 3f;
+    // The dog stands on its world's ground line, drawn at the pictures' own pixel size.
+    private static readonly Vector2 DogFeet = new(0, PictureTopLeft.Y - WorldGroundRow * GameScreen.ArtPixel * StoryTuning.PictureScale);
+    private static readonly Vector2 DogSmokeAt = DogFeet + new Vector2(0, 2.4f);
+    private const int WorldGroundRow = 51;
+
+    // The ending's smoke hides a whole picture's worth of change.
+    private const float EndingSmokeScale = 3f;
 
     public static void Register(GameEngine engine)
     {
@@ -84,16 +90,18 @@ public static class StoryScenes
     private static void BuildBossEvolve(GameEngine engine)
     {
         var world = StoryWorld.Current();
-        var name = LevelManager.DefaultThemeNames[(int)world];
-        var root = Backdrop(engine, SceneNames.BossEvolve, "The " + name + " dog", () => LevelManager.S_LevelManager?.LoadLevel(new Level(world, LevelManager.BossLevelId)));
+        var name = LevelManager.DefaultThemeNames[(int)world].ToLowerInvariant();
+        var root = Backdrop(engine, SceneNames.BossEvolve, "The " + LevelManager.DefaultThemeNames[(int)world] + " dog", () => LevelManager.S_LevelManager?.LoadLevel(new Level(world, LevelManager.BossLevelId)));
         var story = engine.CreateObject("Story").AddComponent<BossEvolveStory>();
+        story.BackgroundImg = Picture(engine, "World", LabLayer);
+        story.BackgroundStory = Endless(engine, world, Sheet, "story_world_" + name);
         story.DogeImg = Dog(engine);
-        story.PoofImg = Smoke(engine);
-        var puppy = Frames(engine, Sheet, "puppy_tremble");
+        story.PoofImg = Smoke(engine, DogSmokeAt, StoryTuning.PictureScale);
+        var puppy = Frames(engine, BossTuning.Sheet, "puppy_" + name);
         story.DogeStory.Add(new StoryScene { Loop = true, FrameTimeInterval = 0.25f, Duration = 2f, ThemeSprites = { new ThemeSprites { Theme = world, Sprites = puppy } } });
         // Faster and faster: the change is coming.
         story.DogeStory.Add(new StoryScene { Loop = true, FrameTimeInterval = 0.06f, Duration = 1.5f, ThemeSprites = { new ThemeSprites { Theme = world, Sprites = puppy } } });
-        story.DogeStory.Add(Endless(engine, world, "bosses", "boss_" + name.ToLowerInvariant() + "_run", 0.1f));
+        story.DogeStory.Add(Endless(engine, world, BossTuning.Sheet, "boss_" + name + "_run", BossTuning.FrameSeconds));
         story.PoofStory = SmokeCloud(engine, LevelTheme.NONE);
         story.PressAToStart = Prompt(engine, root);
     }
@@ -104,7 +112,7 @@ public static class StoryScenes
         var root = Backdrop(engine, SceneNames.EndGameStory, "The end", () => LevelManager.S_LevelManager?.LoadMenu());
         var story = engine.CreateObject("Story").AddComponent<EndStory>();
         story.DogeImg = Picture(engine, "Korvid");
-        story.PoofImg = Smoke(engine);
+        story.PoofImg = Smoke(engine, Vector2.Zero, EndingSmokeScale);
         story.KorvidVictory = Timed(engine, world, "story_victory", StoryTuning.MomentSeconds);
         story.KorvidDrinking = Timed(engine, world, "story_drink", StoryTuning.MomentSeconds);
         story.KorvidEvolving = Still(engine, world, "story_change_0", 1f);
@@ -149,17 +157,19 @@ public static class StoryScenes
     {
         var obj = engine.CreateObject("Dog", active: false);
         obj.Transform.Position = DogFeet;
-        obj.Transform.LocalScale = new Vector2(DogScale, DogScale);
-        return obj.AddComponent<SpriteRenderer>();
+        obj.Transform.LocalScale = new Vector2(StoryTuning.PictureScale, StoryTuning.PictureScale);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = KorvidLayer;
+        return renderer;
     }
 
-    private static SpriteRenderer Smoke(GameEngine engine)
+    private static SpriteRenderer Smoke(GameEngine engine, Vector2 at, float scale)
     {
         var obj = engine.CreateObject("Smoke", active: false);
-        obj.Transform.Position = new Vector2(0, 0);
-        obj.Transform.LocalScale = new Vector2(DogScale, DogScale);
+        obj.Transform.Position = at;
+        obj.Transform.LocalScale = new Vector2(scale, scale);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.SortingOrder = 1;
+        renderer.SortingOrder = CloudLayer;
         return renderer;
     }
 
