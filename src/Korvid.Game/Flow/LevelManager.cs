@@ -86,6 +86,8 @@ public sealed class LevelManager : Behaviour
         else LoadMenu();
     }
 
+    public void LoadComic() => LoadLevelByName(SceneNames.ComicScene, NoLevel());
+
     public void LoadEndingStroy() => LoadLevelByName(SceneNames.EndGameStory, new Level(LevelTheme.TECH, 0));
 
     public void LoadLevelList(LevelTheme theme)

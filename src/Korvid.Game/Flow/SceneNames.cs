@@ -11,6 +11,7 @@ public static class SceneNames
     public const string BossEvolve = "BossEvolve";
     public const string EndGameStory = "EndGameStory";
     public const string OpeningStory = "OpeningStory";
+    public const string ComicScene = "ComicScene";
     public const string LevelList = "LevelListScene";
     public const string ControlsScene = "ControlsScene";
 }

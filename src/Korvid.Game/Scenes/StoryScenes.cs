@@ -38,6 +38,7 @@ public static class StoryScenes
         engine.Scenes.Registry.Register(SceneNames.OpeningStory, BuildOpening);
         engine.Scenes.Registry.Register(SceneNames.BossEvolve, BuildBossEvolve);
         engine.Scenes.Registry.Register(SceneNames.EndGameStory, BuildEnding);
+        engine.Scenes.Registry.Register(SceneNames.ComicScene, ComicScene.Build);
     }
 
     // The opening's layers, back to front: they share one frame, each clear where the ones under it show.
@@ -120,6 +121,7 @@ public static class StoryScenes
         story.KorvidAsDog = Still(engine, world, "story_change_1", 2f);
         story.SadKorvid = Timed(engine, world, "story_rain", StoryTuning.MomentSeconds);
         story.PressAToStart = Prompt(engine, root);
+        EndingCaption.Add(engine, root);
     }
 
     private static SceneObject Backdrop(GameEngine engine, string name, string caption, Action goOn)

@@ -44,9 +44,10 @@ public static class WorldsScene
         menu.Worlds = worlds;
 
         var hasShop = engine.Scenes.Registry.Contains(SceneNames.ShopScene);
-        var credits = MenuWidgets.ActionButton(engine, cards, "Credits", hasShop ? 90 : 125, ButtonRowY, 70, menu.ToggleCredits);
+        var credits = MenuWidgets.ActionButton(engine, cards, "Credits", hasShop ? 52 : 87, ButtonRowY, 70, menu.ToggleCredits);
         buttons.Add(credits);
-        if (hasShop) buttons.Add(MenuWidgets.Button<UIWorldMenuButton>(engine, cards, "Shop", 166, ButtonRowY, 64));
+        buttons.Add(MenuWidgets.ActionButton(engine, cards, "Story", hasShop ? 128 : 163, ButtonRowY, 64, () => LevelManager.S_LevelManager?.LoadComic()));
+        if (hasShop) buttons.Add(MenuWidgets.Button<UIWorldMenuButton>(engine, cards, "Shop", 198, ButtonRowY, 64));
 
         var selection = ButtonSelection.Add<ButtonSelection>(cards, buttons, columns: GameStateManager.WorldCount);
         var back = UIBackButton.Add(cards, UIBackButton.ActionType.LOAD_MAIN_MENU);
