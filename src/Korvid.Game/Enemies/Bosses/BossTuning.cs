@@ -30,9 +30,9 @@ public static class BossTuning
     /// <summary>How much slower than the hero the rolling monster is before its speed-up point.</summary>
     public const float MonsterSlack = 3f;
 
-    /// <summary>The dog's body, a little inside its 44×24 px art so a near miss stays a miss.</summary>
+    /// <summary>The dog's body, a little inside its 46×28 px art (ears and hats stand above it) so a near miss stays a miss.</summary>
     public static readonly Microsoft.Xna.Framework.Vector2 BossSize = new(5.6f, 3.2f);
 
-    /// <summary>The monster's ball, inside its 42×41 px art.</summary>
+    /// <summary>The monster's ball, inside its 42×42 px art.</summary>
     public static readonly Microsoft.Xna.Framework.Vector2 MonsterSize = new(5.6f, 5.6f);
 }
