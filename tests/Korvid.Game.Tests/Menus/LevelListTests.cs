@@ -6,9 +6,15 @@ namespace Korvid.Game.Tests.Menus;
 
 public class LevelListTests
 {
-    /// <summary>How many Forest levels ship a map in a row from level 1, so the tests follow the levels as they are added (the boss map may come before them).</summary>
-    private static readonly int ShippedForestLevels = Enumerable.Range(1, 9)
-        .TakeWhile(id => File.Exists(Path.Combine(Korvid.Engine.AssetLocator.Find(), "levels", $"Level_Forest_{id}.tmx"))).Count();
+    private static readonly (GameStateManager.LevelTheme Theme, string Name)[] Worlds =
+    {
+        (GameStateManager.LevelTheme.FOREST, "Forest"), (GameStateManager.LevelTheme.DESERT, "Desert"),
+        (GameStateManager.LevelTheme.ICE, "Snowland"), (GameStateManager.LevelTheme.TECH, "Cyberspace"),
+    };
+
+    /// <summary>How many levels of a world ship a map in a row from level 1, so the tests follow the levels as they are added (the boss map may come before them).</summary>
+    private static int ShippedLevels(string world) => Enumerable.Range(1, 9)
+        .TakeWhile(id => File.Exists(Path.Combine(Korvid.Engine.AssetLocator.Find(), "levels", $"Level_{world}_{id}.tmx"))).Count();
 
     /// <summary>The Forest's level list with <paramref name="won"/> levels won.</summary>
     private static MenuGame OnForestList(int won) => OnList(GameStateManager.LevelTheme.FOREST, won);
@@ -29,8 +35,11 @@ public class LevelListTests
     [Fact]
     public void Won_levels_and_the_next_are_open_the_rest_locked_and_a_level_without_a_map_is_not_ready()
     {
-        var shipped = ShippedForestLevels;
-        using var game = OnForestList(won: shipped);
+        // A world with a map still missing, and a level after the missing one to see locked.
+        var world = Array.FindIndex(Worlds, w => ShippedLevels(w.Name) <= 8);
+        if (world < 0) return;
+        var shipped = ShippedLevels(Worlds[world].Name);
+        using var game = OnList(Worlds[world].Theme, won: shipped);
 
         var expected = Enumerable.Repeat(LevelAvailability.PLAYABLE, shipped)
             .Append(LevelAvailability.NOT_READY).Append(LevelAvailability.LOCKED);
