@@ -70,6 +70,13 @@ internal sealed class KorvidWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A slow frame makes the fixed step catch up with several updates before the next draw,
+        // and the run ends at that draw: none of them may play past the run's last frame.
+        if (_quitAfterDraw)
+        {
+            base.Update(gameTime);
+            return;
+        }
         HandleWindowKeys();
         ApplyAskedWindow();
         Session.RunFrame(GameSession.FrameSeconds);
