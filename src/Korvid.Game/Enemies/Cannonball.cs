@@ -9,7 +9,7 @@ namespace Korvid.Game.Enemies;
 
 /// <summary>
 /// An enemy projectile from the pool: flies straight, hurts the hero, breaks on walls, and passes
-/// through enemies, spikes, the cannon that fired it and a flickering hero. Breaking, running out
+/// through enemies, spikes, sensors, the cannon that fired it and a flickering hero. Breaking, running out
 /// of time or leaving the area it was fired into gives it back to the pool.
 /// </summary>
 public sealed class Cannonball : Obstacle
@@ -74,7 +74,8 @@ public sealed class Cannonball : Obstacle
             if (living.HandleCannonball()) Crush();
             return;
         }
-        if (other.GetComponent<PlainSpear>() != null || other.GetComponent<CannonballSpawner>() != null) return;
+        // Only solid things stop a ball: flags, pick-ups and zones are sensors, not walls.
+        if (other.IsTrigger || other.GetComponent<PlainSpear>() != null || other.GetComponent<CannonballSpawner>() != null) return;
         Crush();
     }
 

@@ -11,7 +11,9 @@ namespace Korvid.Game.Enemies.Obstacles;
 
 /// <summary>
 /// A cannon: after its offset, fires a pooled cannonball towards its direction point every few
-/// seconds, turned to face where it fires. A shot the pool cannot give is skipped; the wait goes on.
+/// seconds, turned to face where it fires. It aims from where it stands, so a point level with its
+/// feet fires level; the ball leaves the barrel's muzzle along that line. A shot the pool cannot
+/// give is skipped; the wait goes on.
 /// </summary>
 public sealed class CannonballSpawner : Behaviour
 {
@@ -37,7 +39,7 @@ public sealed class CannonballSpawner : Behaviour
     protected override void OnFirstFrame()
     {
         Barrel ??= Transform;
-        var to = DirectionPoint?.Position - Barrel.Position;
+        var to = DirectionPoint?.Position - Transform.Position;
         if (to == null || to.Value.LengthSquared() < 1e-6f)
         {
             Log.Error($"CannonballSpawner: '{Name}' has no direction point apart from itself to fire at; it stays quiet.");

@@ -62,7 +62,7 @@ public sealed class HazardTests
         using var world = new HeroWorld(e =>
         {
             Korvid.Game.Scenes.LevelCamera.Build(e, new Vector2(40, 30));
-            cannon = Cannon(e, new Vector2(35, 2), new Vector2(60, 2 + ObstacleTuning.BreechHeight), rate: 100);
+            cannon = Cannon(e, new Vector2(35, 2), new Vector2(60, 2), rate: 100);
         }, heroAt: new Vector2(-30, 0));
         Assert.True(world.RunUntil(() => cannon!.ShotsFired == 1, 60) > 0);
         var ball = FindBall();
@@ -79,10 +79,94 @@ public sealed class HazardTests
         return balls.First(b => b.Owner.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(-20f, 0f)]
+    [InlineData(30f, 0f)]
+    [InlineData(10f, 20f)]
+    [InlineData(-30f, -4f)]
+    public void A_shot_leaves_the_muzzle_along_the_line_from_the_cannons_feet_to_its_aim(float aimX, float aimY)
+    {
+        var at = new Vector2(10, 0);
+        var aim = new Vector2(aimX, aimY);
+        CannonballSpawner? cannon = null;
+        using var world = new HeroWorld(e => cannon = Cannon(e, at, aim, rate: 100), heroAt: new Vector2(-40, 0));
+        Assert.True(world.RunUntil(() => cannon!.ShotsFired == 1, 60) > 0);
+        var ball = FindBall();
+        var along = Vector2.Normalize(aim - at);
+        var muzzle = at + new Vector2(0, ObstacleTuning.BreechHeight) + along * ObstacleTuning.MuzzleDistance;
+
+        world.Run(3);
+
+        Assert.Equal(along.X, cannon!.FireDirection.X, 3);
+        Assert.Equal(along.Y, cannon.FireDirection.Y, 3);
+        var flown = ball.Transform.Position - muzzle;
+        Assert.True(MathF.Abs(flown.X * along.Y - flown.Y * along.X) < 0.01f, $"the ball at {ball.Transform.Position} is off the line from {muzzle} along {along}");
+        Assert.True(Vector2.Dot(flown, along) > 0, "the ball flew backwards");
+    }
+
+    /// <summary>A ball fired along y = 1.6 at a wall at x = −20, past whatever the test puts at x = 0.</summary>
+    private static Cannonball FireAtWallPast(HeroWorld world, Func<bool> fired)
+    {
+        Assert.True(world.RunUntil(fired, 60) > 0);
+        var ball = FindBall();
+        Assert.True(world.RunUntil(() => !ball.Owner.ActiveInHierarchy, 240) > 0, "the ball never broke");
+        return ball;
+    }
+
+    [Theory]
+    [InlineData(FurnitureTemplates.Flag)]
+    [InlineData(PickupTemplates.Coin)]
+    [InlineData(PickupTemplates.IceCream)]
+    [InlineData(CameraZoneTemplate.Name)]
+    [InlineData(FurnitureTemplates.Spikes)]
+    [InlineData("plain sensor")]
+    public void A_ball_flies_through_sensors_and_breaks_on_the_wall_beyond(string what)
+    {
+        CannonballSpawner? cannon = null;
+        using var world = new HeroWorld(e =>
+        {
+            HeroWorld.AddGround(e, new Vector2(-22, 0), new Vector2(-20, 6));
+            cannon = Cannon(e, new Vector2(10, 0), new Vector2(0, 0), rate: 100);
+            if (what == "plain sensor") AddSensor(e, new Vector2(0, 1.6f));
+            else e.Templates.Instantiate(what, new Vector2(0, 1));
+        }, heroAt: new Vector2(-40, 0));
+
+        var ball = FireAtWallPast(world, () => cannon!.ShotsFired == 1);
+
+        Assert.InRange(ball.Transform.Position.X, -20f, -19f);
+    }
+
+    private static void AddSensor(GameEngine engine, Vector2 at)
+    {
+        // A bare sensor on the default layer, the one layer of triggers a ball can touch.
+        var sensor = engine.CreateObject("sensor", active: false);
+        sensor.Transform.Position = at;
+        var box = sensor.AddComponent<Korvid.Engine.Physics.BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(2, 2);
+        sensor.SetActive(true);
+    }
+
+    [Fact]
+    public void A_ball_breaks_on_a_moving_platform_in_its_way()
+    {
+        CannonballSpawner? cannon = null;
+        using var world = new HeroWorld(e =>
+        {
+            HeroWorld.AddGround(e, new Vector2(-22, 0), new Vector2(-20, 6));
+            cannon = Cannon(e, new Vector2(10, 0), new Vector2(0, 0), rate: 100);
+            e.Templates.Instantiate(PlatformTemplates.MovingPlatform, new Vector2(0, 2f));
+        }, heroAt: new Vector2(-40, 0));
+
+        var ball = FireAtWallPast(world, () => cannon!.ShotsFired == 1);
+
+        Assert.InRange(ball.Transform.Position.X, -5f, 5f);
+    }
+
     [Fact]
     public void A_shot_flies_out_of_its_own_cannon_and_hurts_the_hero_in_its_way()
     {
-        using var world = new HeroWorld(e => Cannon(e, new Vector2(10, 0), new Vector2(0, ObstacleTuning.BreechHeight)), heroAt: new Vector2(2, 0));
+        using var world = new HeroWorld(e => Cannon(e, new Vector2(10, 0), new Vector2(0, 0)), heroAt: new Vector2(2, 0));
         var lives = world.Hero.GetLivesCount();
 
         world.Run(90);
