@@ -112,7 +112,10 @@ public static class StoryScenes
         var world = StoryWorld.Current();
         var root = Backdrop(engine, SceneNames.EndGameStory, "The end", () => LevelManager.S_LevelManager?.LoadMenu());
         var story = engine.CreateObject("Story").AddComponent<EndStory>();
-        story.DogeImg = Picture(engine, "Korvid");
+        // Korvid's home, the lab he set out from, stands behind every picture of the ending.
+        story.BackgroundImg = Picture(engine, "Home", LabLayer);
+        story.BackgroundStory = Endless(engine, world, Sheet, "story_home");
+        story.DogeImg = Picture(engine, "Korvid", KorvidLayer);
         story.PoofImg = Smoke(engine, Vector2.Zero, EndingSmokeScale);
         story.KorvidVictory = Timed(engine, world, "story_victory", StoryTuning.MomentSeconds);
         story.KorvidDrinking = Timed(engine, world, "story_drink", StoryTuning.MomentSeconds);
