@@ -1,4 +1,6 @@
+using System.Text;
 using Korvid.Engine;
+using Korvid.Game.Shop;
 
 namespace Korvid.Game.Tests.Levels;
 
@@ -147,6 +149,31 @@ public sealed class LevelCheckTests : IDisposable
         Assert.Contains(problems, p => p.Contains("there is no hero"));
         Assert.Contains(problems, p => p.Contains("there is no level end"));
         Assert.Contains(problems, p => p.Contains("links object 60"));
+    }
+
+    [Fact]
+    public void Every_colour_the_shop_says_is_found_lies_in_its_level()
+    {
+        var unplaced = PaletteFindRules.UnplacedFinds(ShopPriceTable.LoadBuiltIn(), Path.Combine(Assets, "levels"));
+
+        Assert.True(unplaced.Count == 0, string.Join(Environment.NewLine, unplaced));
+    }
+
+    private const string PaletteOfColourTwo = "<object id=\"10\" class=\"Palette\" x=\"100\" y=\"48\"><properties><property name=\"ColorId\" type=\"int\" value=\"2\"/></properties><point/></object>";
+
+    [Theory]
+    [InlineData("a level with no map", "Level_Nowhere", "", "colour id 1 is found in Level_Nowhere, which has no map")]
+    [InlineData("a level with no palette", "check", "", "colour id 1 is found in check, but no palette of that colour lies there")]
+    [InlineData("a level with another colour", "check", PaletteOfColourTwo, "colour id 1 is found in check, but no palette")]
+    public void A_found_colour_its_level_lacks_is_reported(string fault, string level, string objects, string expected)
+    {
+        var folder = Path.GetDirectoryName(CopyOfFixture("</objectgroup>", objects + "</objectgroup>"))!;
+        using var json = new MemoryStream(Encoding.UTF8.GetBytes(
+            "{\"colors\": [{\"id\": 0, \"owned\": true}, {\"id\": 1, \"foundIn\": \"" + level + "\"}]}"));
+
+        var unplaced = PaletteFindRules.UnplacedFinds(ShopPriceTable.Parse(json), folder);
+
+        Assert.True(unplaced.Count == 1 && unplaced[0].Contains(expected), $"{fault}: {string.Join(" | ", unplaced)}");
     }
 
     /// <summary>The fixture with one text changed, in a folder laid out like the game's assets so its tileset resolves.</summary>

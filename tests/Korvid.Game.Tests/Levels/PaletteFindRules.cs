@@ -21,4 +21,35 @@ public static class PaletteFindRules
                 : $"colour id {id} is found in {price.FoundIn}, by the shop's table, not in {scene}.");
         }
     }
+
+    /// <summary>
+    /// Each colour the table says is found whose level does not hold it: no one could own that
+    /// colour, and so no one could earn the badge for owning them all.
+    /// </summary>
+    public static List<string> UnplacedFinds(ShopPriceTable prices, string levelsFolder)
+    {
+        var problems = new List<string>();
+        for (var id = 0; id < prices.Count; id++)
+        {
+            var level = prices[id].FoundIn;
+            if (level.Length == 0) continue;
+            var map = Path.Combine(levelsFolder, level + ".tmx");
+            if (!File.Exists(map)) problems.Add($"colour id {id} is found in {level}, which has no map.");
+            else if (!HoldsPalette(TmxReader.Load(map), id)) problems.Add($"colour id {id} is found in {level}, but no palette of that colour lies there.");
+        }
+        return problems;
+    }
+
+    private static bool HoldsPalette(TiledMap map, int id)
+    {
+        foreach (var layer in map.Layers)
+        {
+            if (layer is not TiledObjectLayer objects) continue;
+            foreach (var obj in objects.Objects)
+            {
+                if (obj.Class == "Palette" && (obj.Properties.Find("ColorId")?.AsInt() ?? 0) == id) return true;
+            }
+        }
+        return false;
+    }
 }
