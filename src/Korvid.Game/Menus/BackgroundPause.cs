@@ -1,11 +1,13 @@
 using Korvid.Engine.Core;
+using Korvid.Game.Demos;
 using Korvid.Game.Hud;
 
 namespace Korvid.Game.Menus;
 
 /// <summary>
 /// While the window is in the background the game is silent and a running level opens its pause
-/// menu, unless the player has asked to keep playing. A persistent singleton of the boot scene.
+/// menu, unless the player has asked to keep playing or a demo plays. A persistent singleton of the
+/// boot scene.
 /// </summary>
 public sealed class BackgroundPause : Behaviour
 {
@@ -39,6 +41,8 @@ public sealed class BackgroundPause : Behaviour
         }
         if (!IsOn(Engine)) return;
         Engine.Audio.Mixer.Muted = true;
+        // A demo's script runs on by frames, paused or not: it plays on, silent, as it was recorded.
+        if (DemoPlayback.IsDemo(Engine)) return;
         var canvas = CanvasControl.S_CanvasControl;
         if (canvas != null && !canvas.IsPauseMenuOpen && !canvas.IsEndPanelShown && Time.TimeScale > 0) canvas.TogglePauseMenu();
     }

@@ -3,6 +3,7 @@ using Korvid.Game.Audio;
 using Korvid.Game.Demos;
 using Korvid.Game.Flow;
 using Korvid.Game.Ghosts;
+using Korvid.Game.Hud;
 using Korvid.Game.Menus;
 using Korvid.Game.Player;
 using Korvid.Game.Progress;
@@ -75,6 +76,36 @@ public sealed class DemoPlaybackTests
         Assert.Equal(0, achievements);
         Assert.False(GhostRecorder.Of(game.Engine)!.Store.Exists(0, Forest1));
         Assert.True(game.Errors.Count == 0, string.Join(" | ", game.Errors));
+    }
+
+    [Fact]
+    public void A_replay_demo_plays_on_as_recorded_while_the_window_is_in_the_background()
+    {
+        var inFront = DemoWinFrame(focusLostAt: -1);
+        var behind = DemoWinFrame(focusLostAt: 300);
+
+        Assert.True(inFront > 0, "the demo's replay did not win the level");
+        Assert.Equal(inFront, behind);
+    }
+
+    /// <summary>The frame, counted from the demo's start, on which Forest 1's replay wins; -1 if it never does.</summary>
+    private static long DemoWinFrame(int focusLostAt)
+    {
+        using var game = new MenuGame();
+        AtLevelList(game);
+        var start = game.Engine.Time.FrameCount;
+        long wonAt = -1;
+        game.Engine.Services.GetOrAdd<LevelEndSignals>().LevelWon += () => wonAt = game.Engine.Time.FrameCount - start;
+
+        Assert.True(Demos(game).TryStart(Forest1, DemoKind.PROOF_REPLAY));
+        for (var frame = 1; Demos(game).IsPlaying && frame < 9000; frame++)
+        {
+            if (frame == focusLostAt) game.Engine.Input.SetFocus(false);
+            game.Frames(1);
+            Assert.False(CanvasControl.S_CanvasControl?.IsPauseMenuOpen ?? false, $"the demo paused at frame {frame}");
+            if (frame > focusLostAt && focusLostAt > 0) Assert.True(game.Engine.Audio.Mixer.Muted, "a demo in the background is heard");
+        }
+        return wonAt;
     }
 
     [Fact]
