@@ -53,6 +53,7 @@ public sealed class HoverPlatformControl : Behaviour, ICarrier
             yield return Wait.PhysicsStep;
             Seat(_seat.Update(Transform, _collider, this, CarrierVelocity.Y * Time.FixedDeltaTime));
             Step();
+            if (CarrierVelocity.Y < 0 && _seat.PushOntoTop(Transform, _collider, this, -CarrierVelocity.Y * Time.FixedDeltaTime)) Seat(PlatformSeat.Change.BOARDED);
         }
     }
 

@@ -53,6 +53,7 @@ public class PlatformMovingControl : Behaviour, ICarrier
             yield return Wait.PhysicsStep;
             if (Carries) _seat.Update(Transform, _collider, this, _stepVelocity.Y * Time.FixedDeltaTime);
             PhysicsStep();
+            if (Carries && _stepVelocity.Y < 0) _seat.PushOntoTop(Transform, _collider, this, -_stepVelocity.Y * Time.FixedDeltaTime);
         }
     }
 

@@ -2,6 +2,7 @@ using Korvid.Engine.Core;
 using Korvid.Engine.Physics;
 using Korvid.Game.Player;
 using Korvid.Game.Scenes.Templates;
+using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Objects.Platforms;
 
@@ -39,6 +40,43 @@ public sealed class PlatformSeat
             return Change.BOARDED;
         }
         return Change.NONE;
+    }
+
+    /// <summary>
+    /// A platform coming down on the head of the hero standing under it never swallows him: he has
+    /// nowhere to go but up, so he is put on its top and rides it. <paramref name="stepDrop"/> is
+    /// how far it came down in its last step. A hero in the air is pushed down by the physics.
+    /// </summary>
+    public bool PushOntoTop(Transform platform, Collider? body, ICarrier carrier, float stepDrop)
+    {
+        if (body == null || !FindHero(platform) || !_feet!.IsActiveAndEnabled || _rider!.Platform != null) return false;
+        if (_hero!.IsDead || !_hero.IsPlayerGrounded() || !IsUnder(_feet, body, stepDrop)) return false;
+        var heroBody = _hero.GetComponent<Rigidbody>();
+        var feetBelowPosition = _hero.Transform.Position.Y - _feet.Bounds.Min.Y;
+        PlatformMovingControl.PlaceAt(heroBody, _hero.Transform, new Vector2(_hero.Transform.Position.X, body.Bounds.Max.Y + RestingGap + feetBelowPosition));
+        if (heroBody != null) heroBody.Velocity = new Vector2(heroBody.Velocity.X, carrier.CarrierVelocity.Y);
+        _rider.Board(platform, carrier);
+        return true;
+    }
+
+    // Where a resting body settles over a floor: Aether's two skins less its slop.
+    private const float RestingGap = 0.015f;
+
+    /// <summary>
+    /// The platform's underside just come down on the hero's head (more than half an art pixel
+    /// in, no deeper than its last step and a pixel), his feet below it, and most of his width
+    /// under it. A corner on his head, a walk into its side, or a head already deep in it is left
+    /// to the physics, which pushes him aside or out.
+    /// </summary>
+    public static bool IsUnder(Collider hero, Collider platform, float stepDrop)
+    {
+        var him = hero.Bounds;
+        var it = platform.Bounds;
+        var across = MathF.Min(him.Max.X, it.Max.X) - MathF.Max(him.Min.X, it.Min.X);
+        var into = him.Max.Y - it.Min.Y;
+        var tolerance = PlatformTuning.StandTolerance;
+        return into > tolerance && into <= stepDrop + 2 * tolerance && him.Min.Y < it.Min.Y
+               && across > (him.Max.X - him.Min.X) * 0.5f;
     }
 
     /// <summary>Lets go of the hero when the platform stops (deactivated, destroyed), or he would go with it.</summary>

@@ -179,4 +179,58 @@ public sealed class RidingTests
         Assert.Null(world.Hero.Transform.Parent);
         Assert.InRange(world.Position.X, -0.5f, 0.5f);
     }
+
+    /// <summary>A lift from high up down to <paramref name="bottom"/>; with a slot, the floor has a three-tile hole under it one tile deep.</summary>
+    private static HeroWorld LiftOver(float heroX, float bottom, bool slot, out PlatformMovingControl lift)
+    {
+        PlatformMovingControl? made = null;
+        var world = new HeroWorld(e =>
+        {
+            var half = PlatformTuning.PlatformTiles * PlatformTuning.Tile * 0.5f;
+            HeroWorld.AddGround(e, new Vector2(-50, -5), new Vector2(-half, 0));
+            HeroWorld.AddGround(e, new Vector2(half, -5), new Vector2(50, 0));
+            HeroWorld.AddGround(e, new Vector2(-half, -5), new Vector2(half, slot ? -PlatformTuning.Tile : 0));
+            made = PlatformRig.Moving(e, speed: PlatformTuning.PathSpeed, points: new[] { new Vector2(0, 8), new Vector2(0, bottom) });
+        }, heroAt: new Vector2(heroX, 0), floor: false);
+        lift = made!;
+        return world;
+    }
+
+    [Theory]
+    [InlineData("standing under a lift whose lowest point is at his chest", 0f, 1.5f, false)]
+    [InlineData("standing at the edge of its underside", 2.2f, 1.5f, false)]
+    [InlineData("standing in the slot it rests in", 0f, 0f, true)]
+    public void A_lift_coming_down_on_the_hero_puts_him_on_its_top_instead_of_swallowing_him(string where, float heroX, float bottom, bool slot)
+    {
+        using var world = LiftOver(heroX, bottom, slot, out var lift);
+        world.Run(20);
+        var lives = world.Hero.GetLivesCount();
+        var floor = world.Position.Y;
+
+        var deepest = 0f;
+        var boarded = world.RunUntil(() =>
+        {
+            deepest = MathF.Min(deepest, world.Position.Y - floor);
+            return world.Hero.Transform.Parent == lift.Transform;
+        }, 240);
+
+        Assert.True(boarded > 0, $"{where}: the lift never carried the hero");
+        Assert.True(deepest > -0.05f, $"{where}: the lift pressed the hero {-deepest} into the floor");
+        world.Run(5);
+        Assert.InRange(PlatformRig.Offset(world, lift.Transform).Y, 0f, 0.05f);
+        Assert.Equal(lives, world.Hero.GetLivesCount());
+    }
+
+    [Fact]
+    public void A_lift_coming_down_beside_the_hero_leaves_him_where_he_stands()
+    {
+        var half = PlatformTuning.PlatformTiles * PlatformTuning.Tile * 0.5f;
+        using var world = LiftOver(half + 0.82f, 1.5f, slot: false, out var lift);
+        var at = world.Position;
+
+        world.Run(180);
+
+        Assert.Null(world.Hero.Transform.Parent);
+        Assert.True(Vector2.Distance(at, world.Position) < 0.05f, $"the hero moved from {at} to {world.Position}");
+    }
 }
