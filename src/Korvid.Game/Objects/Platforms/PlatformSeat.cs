@@ -17,6 +17,9 @@ public sealed class PlatformSeat
 {
     public enum Change { NONE, BOARDED, LEFT }
 
+    // Where a resting body settles over a floor: Aether's two skins less its slop.
+    private const float RestingGap = 0.015f;
+
     private PlayerControl? _hero;
     private PlatformRider? _rider;
     private Collider? _feet;
@@ -58,9 +61,6 @@ public sealed class PlatformSeat
         _rider.Board(platform, carrier);
         return true;
     }
-
-    // Where a resting body settles over a floor: Aether's two skins less its slop.
-    private const float RestingGap = 0.015f;
 
     /// <summary>
     /// The platform's underside just come down on the hero's head (more than half an art pixel
