@@ -101,14 +101,16 @@ public class TileMapRendererTests
         var view = new ViewTransform(new Vector2(100f, 14.4f), (1f / TestEngine.ArtPixel), 320, 180);
         _renderer.Collect(queue, view);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = ThreadAllocation.LeastOf(3, () =>
         {
-            queue.Clear();
-            _renderer.Collect(queue, view);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                queue.Clear();
+                _renderer.Collect(queue, view);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.NotEqual(0, queue.Count);
     }
 

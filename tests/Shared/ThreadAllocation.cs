@@ -1,4 +1,4 @@
-namespace Korvid.Game.Tests;
+namespace Korvid.Testing;
 
 /// <summary>
 /// Bytes allocated on this thread by a piece of play, the least of a few rounds. When another
