@@ -37,12 +37,19 @@ public sealed class HeroSurfaceAssist
     /// <summary>Layers that can be stood on, one-way bridges included.</summary>
     public LayerMask Floor = LayerMask.None;
 
+    // Lifts this many steps running (a tenth of a second) mean the feet keep catching the lip: he hangs on it.
+    private const int HangingLifts = 6;
+
+    private int _liftsRunning;
+
     /// <summary>
     /// Corrects the velocity the body is about to step with (and may move the body a little).
     /// <paramref name="gravity"/> is the body's own vertical acceleration, negative.
     /// </summary>
     public Vector2 Apply(PhysicsWorld physics, Rigidbody body, Bounds bounds, Vector2 v, float gravity, float dt, bool grounded)
     {
+        var liftsBefore = _liftsRunning;
+        _liftsRunning = 0;
         var stepY = (v.Y + gravity * dt) * dt;
         if (stepY > 0)
         {
@@ -52,9 +59,10 @@ public sealed class HeroSurfaceAssist
         }
         if (v.X != 0 && !grounded)
         {
-            var lift = LedgeLipLift(physics, bounds, MathF.Sign(v.X), MathF.Abs(v.X) * dt);
+            var lift = LedgeLipLift(physics, bounds, MathF.Sign(v.X), MathF.Abs(v.X) * dt, clearLip: liftsBefore >= HangingLifts);
             if (lift > 0)
             {
+                _liftsRunning = liftsBefore + 1;
                 Move(body, new Vector2(0, lift));
                 return new Vector2(v.X, 0);
             }
@@ -80,8 +88,12 @@ public sealed class HeroSurfaceAssist
         return 0;
     }
 
-    /// <summary>How far to lift the feet onto a lip just above them in the way of this step, or 0.</summary>
-    private float LedgeLipLift(PhysicsWorld physics, Bounds b, float dir, float advance)
+    /// <summary>
+    /// How far to lift the feet onto a lip just above them in the way of this step, or 0. A lift
+    /// may leave the feet a hair short of the lip, so its corner still catches them; once lifts
+    /// run on step after step he is hanging there, and the feet go clear over it.
+    /// </summary>
+    private float LedgeLipLift(PhysicsWorld physics, Bounds b, float dir, float advance, bool clearLip)
     {
         var reach = advance + Clearance;
         var frontX = (dir > 0 ? b.Max.X : b.Min.X) + dir * reach * 0.5f;
@@ -92,9 +104,11 @@ public sealed class HeroSurfaceAssist
         var front = new Vector2(reach, height - Clearance);
         var above = new Vector2(b.Max.X - b.Min.X - 2 * Clearance, SearchLimit);
         if (Blocked(physics, new Vector2(b.Center.X, b.Max.Y + SearchLimit * 0.5f), above)) return 0;
+        var feetGap = clearLip ? -Clearance : Clearance;
         for (var lift = SearchStep; lift <= SearchLimit; lift += SearchStep)
         {
-            if (!Blocked(physics, new Vector2(frontX, b.Min.Y + lift + (height + Clearance) * 0.5f), front)) return lift;
+            if (Blocked(physics, new Vector2(frontX, b.Min.Y + lift + (height + feetGap) * 0.5f), front)) continue;
+            return clearLip ? lift + RestingGap : lift;
         }
         return 0;
     }

@@ -70,4 +70,26 @@ public sealed class HeroCornerTests
             Assert.InRange(world.Position.Y, -0.02f, 0.05f);
         }
     }
+
+    /// <summary>
+    /// The hero pressed against a ledge's face (at x = 2, its top at 2 tiles) while walking on from
+    /// a standstill, his feet just under its lip: slow steps used to lift him a hair short of the
+    /// lip every frame, so he hung on its edge, never grounded and unable to jump.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Feet_just_under_a_lip_while_walking_into_its_face_climb_onto_it_instead_of_hanging(int shortPixels)
+    {
+        const float face = 2f;
+        const float top = 2 * Tile;
+        using var world = new HeroWorld(e => HeroWorld.AddGround(e, new Vector2(face, 0), new Vector2(20, top)), heroAt: new Vector2(-20, 0));
+        world.Body.Position = new Vector2(face - HalfWidth - 0.01f, top - shortPixels * Pixel + 0.02f);
+        world.Body.Velocity = Vector2.Zero;
+        world.Horizontal(1);
+
+        Assert.True(world.RunUntil(() => world.Hero.IsPlayerGrounded() && world.Position.X > face, 30) > 0, $"the hero hangs at {world.Position}");
+        Assert.InRange(world.Position.Y, top - 0.02f, top + 0.05f);
+    }
 }
