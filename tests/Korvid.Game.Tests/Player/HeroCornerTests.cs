@@ -72,19 +72,25 @@ public sealed class HeroCornerTests
     }
 
     /// <summary>
-    /// The hero pressed against a ledge's face (at x = 2, its top at 2 tiles) while walking on from
-    /// a standstill, his feet just under its lip: slow steps used to lift him a hair short of the
-    /// lip every frame, so he hung on its edge, never grounded and unable to jump.
+    /// The hero pressed against a face at x = 2 (a ledge two tiles high, or a vase) while walking on
+    /// from a standstill, his feet just under its lip: slow steps used to lift him a hair short of
+    /// the lip every frame, so he hung on its edge, never grounded and unable to jump.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Feet_just_under_a_lip_while_walking_into_its_face_climb_onto_it_instead_of_hanging(int shortPixels)
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void Feet_just_under_a_lip_while_walking_into_its_face_climb_onto_it_instead_of_hanging(int shortPixels, bool vase)
     {
         const float face = 2f;
-        const float top = 2 * Tile;
-        using var world = new HeroWorld(e => HeroWorld.AddGround(e, new Vector2(face, 0), new Vector2(20, top)), heroAt: new Vector2(-20, 0));
+        var top = vase ? VaseHeight : 2 * Tile;
+        using var world = new HeroWorld(e =>
+        {
+            if (vase) e.Templates.Instantiate(Korvid.Game.Scenes.Templates.SceneryTemplates.Vase, new Vector2(face + VaseHalfWidth, 0));
+            else HeroWorld.AddGround(e, new Vector2(face, 0), new Vector2(20, top));
+        }, heroAt: new Vector2(-20, 0));
         world.Body.Position = new Vector2(face - HalfWidth - 0.01f, top - shortPixels * Pixel + 0.02f);
         world.Body.Velocity = Vector2.Zero;
         world.Horizontal(1);
@@ -92,4 +98,8 @@ public sealed class HeroCornerTests
         Assert.True(world.RunUntil(() => world.Hero.IsPlayerGrounded() && world.Position.X > face, 30) > 0, $"the hero hangs at {world.Position}");
         Assert.InRange(world.Position.Y, top - 0.02f, top + 0.05f);
     }
+
+    // The vase's box: 1.92 wide (a pixel in from its 14-pixel art each side) and 2.24 high.
+    private const float VaseHalfWidth = 0.96f;
+    private const float VaseHeight = 2.24f;
 }
