@@ -6,8 +6,6 @@ namespace Korvid.Game.Enemies.Walkers;
 /// <summary>
 /// The penguin waddles like a follower; its attack is a belly slide at high speed that goes over
 /// ledges and ends only at a wall met on the ground (a wall met in the air turns it, still sliding).
-/// A patrol area pens it like walls: it turns at the side it is heading out of, and a slide ends
-/// there. One that has left its area (slid off a ledge out of it) roams free.
 /// </summary>
 public sealed class PenguinControl : FollowingEnemy
 {
@@ -40,29 +38,15 @@ public sealed class PenguinControl : FollowingEnemy
     public void UpdateDirBasedOnAttackState()
     {
         _grounded = IsGroundInBottomCenter(false);
-        var penned = IsLeavingArea();
         if (!_attack)
         {
-            if (penned) FlipAndChangeMoveDir();
-            else if (_grounded) UpdateDirectionBasedOnGroundAndWall();
+            if (_grounded) UpdateDirectionBasedOnGroundAndWall();
             return;
         }
         // At a slide's speed a stale probe would find the wall a tile late.
-        if (!penned && !IsWallInFront(true)) return;
+        if (!IsWallInFront(true)) return;
         if (_grounded) _attack = false;
         FlipAndChangeMoveDir();
-    }
-
-    /// <summary>At or past the side of its patrol area it is heading for, while still within the area's height.</summary>
-    private bool IsLeavingArea()
-    {
-        if (ConstraintAreaPointList.Count < 2 || _collider == null) return false;
-        var bounds = _collider.Bounds;
-        var min = ConstraintAreaPointList[0].Position;
-        var max = ConstraintAreaPointList[1].Position;
-        if (bounds.Min.Y < min.Y || bounds.Min.Y > max.Y) return false;
-        var x = bounds.Center.X;
-        return _moveDir == MOVE_DIR.RIGHT ? x >= max.X : _moveDir == MOVE_DIR.LEFT && x <= min.X;
     }
 
     protected override bool RunsAttackLoop => true;

@@ -48,47 +48,6 @@ public class WalkerAttackTests
         Assert.InRange(SpeedOf(penguin), 0.5f, WalkerTuning.PenguinSpeed + 0.1f);
     }
 
-    /// <summary>A patrol area from x = −6 to 6 around the penguin's start, its feet within its height.</summary>
-    private static Action<PenguinControl> Penned(Korvid.Engine.GameEngine engine)
-    {
-        var a = engine.CreateObject("corner a");
-        a.Transform.Position = new Vector2(6, -2);
-        var b = engine.CreateObject("corner b");
-        b.Transform.Position = new Vector2(-6, 5);
-        return p => p.ConstraintAreaPointList = new() { a.Transform, b.Transform };
-    }
-
-    [Fact]
-    public void A_penned_penguin_waddles_and_slides_only_inside_its_patrol_area()
-    {
-        PenguinControl? penguin = null;
-        using var world = new HeroWorld(e => penguin = EnemyRig.Place(e, WalkerTemplates.Penguin, Vector2.Zero, Penned(e)), heroAt: Away);
-        var (least, most) = (0f, 0f);
-        void Watch(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                world.Run(1);
-                least = MathF.Min(least, penguin!.Transform.Position.X);
-                most = MathF.Max(most, penguin.Transform.Position.X);
-            }
-        }
-
-        Watch(600);
-        Assert.True(most > 5 && least < -5, $"it waddled only from {least} to {most}");
-        Assert.InRange(most - least, 10f, 13.5f);
-
-        // Seen from outside the pen, it slides at the hero and stops at the pen's side.
-        world.RunUntil(() => penguin!.Transform.Position.X is > 0 and < 1 && penguin.GetLookAt() == Korvid.Game.Player.Living.LOOK_AT.RIGHT, 900);
-        var lives = world.Hero.GetLivesCount();
-        Approach(world, 10);
-        Assert.True(world.RunUntil(() => penguin!.IsSliding, 120) > 0, "no slide");
-        Watch(120);
-        Assert.False(penguin!.IsSliding);
-        Assert.InRange(most, 5f, 7.5f);
-        Assert.Equal(lives, world.Hero.GetLivesCount());
-    }
-
     [Fact]
     public void A_penguin_switched_off_mid_slide_wakes_up_walking()
     {
