@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Off: continuous collision costs about a third more per step and triples Aether's garbage, for small fast solids the game does not have (figures in bench/README.md).</summary>
     public const bool ContinuousCollisionDefault = false;
 
+    /// <summary>How far apart two polygons come to rest: a skin on each, less the solver's slop.</summary>
+    public const float RestingGap = 2 * Settings.PolygonRadius - Settings.LinearSlop;
+
     private static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
     // Aether reads its continuous-collision flag from one static: worlds of engines on other

@@ -14,9 +14,6 @@ public sealed class HeroSurfaceAssist
     /// <summary>Three art pixels of a ceiling corner or a ledge lip are forgiven.</summary>
     public const float Forgiveness = 3 * PlayerControl._pixelSize;
 
-    // Aether's polygons rest this far apart: two skins of 0.01 less the solver's slop of 0.005.
-    private const float RestingGap = 0.015f;
-
     // Queries count shapes within two skins as touching; probes stay this far off the body's sides.
     private const float Clearance = 0.03f;
 
@@ -108,7 +105,7 @@ public sealed class HeroSurfaceAssist
         for (var lift = SearchStep; lift <= SearchLimit; lift += SearchStep)
         {
             if (Blocked(physics, new Vector2(frontX, b.Min.Y + lift + (height + feetGap) * 0.5f), front)) continue;
-            return clearLip ? lift + RestingGap : lift;
+            return clearLip ? lift + PhysicsWorld.RestingGap : lift;
         }
         return 0;
     }
@@ -117,15 +114,15 @@ public sealed class HeroSurfaceAssist
     private Vector2 LandFlush(PhysicsWorld physics, Bounds b, Vector2 v, float gravity, float dt, float fall)
     {
         if (fall <= 0) return v;
-        var reach = fall + RayLift + RestingGap;
+        var reach = fall + RayLift + PhysicsWorld.RestingGap;
         var nearest = float.MaxValue;
         var inset = Clearance + 0.01f;
         nearest = MathF.Min(nearest, FloorDistance(physics, new Vector2(b.Min.X + inset, b.Min.Y + RayLift), reach));
         nearest = MathF.Min(nearest, FloorDistance(physics, new Vector2(b.Center.X, b.Min.Y + RayLift), reach));
         nearest = MathF.Min(nearest, FloorDistance(physics, new Vector2(b.Max.X - inset, b.Min.Y + RayLift), reach));
         var gap = nearest - RayLift;
-        if (gap < 0 || gap - RestingGap >= fall) return v;
-        var travel = MathF.Max(0, gap - RestingGap);
+        if (gap < 0 || gap - PhysicsWorld.RestingGap >= fall) return v;
+        var travel = MathF.Max(0, gap - PhysicsWorld.RestingGap);
         // Aether adds gravity before it moves the body, so this speed covers exactly the travel.
         return new Vector2(v.X, -travel / dt - gravity * dt);
     }

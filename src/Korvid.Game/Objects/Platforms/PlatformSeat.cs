@@ -17,9 +17,6 @@ public sealed class PlatformSeat
 {
     public enum Change { NONE, BOARDED, LEFT }
 
-    // Where a resting body settles over a floor: Aether's two skins less its slop.
-    private const float RestingGap = 0.015f;
-
     private PlayerControl? _hero;
     private PlatformRider? _rider;
     private Collider? _feet;
@@ -56,7 +53,7 @@ public sealed class PlatformSeat
         if (_hero!.IsDead || !_hero.IsPlayerGrounded() || !IsUnder(_feet, body, stepDrop)) return false;
         var heroBody = _hero.GetComponent<Rigidbody>();
         var feetBelowPosition = _hero.Transform.Position.Y - _feet.Bounds.Min.Y;
-        PlatformMovingControl.PlaceAt(heroBody, _hero.Transform, new Vector2(_hero.Transform.Position.X, body.Bounds.Max.Y + RestingGap + feetBelowPosition));
+        PlatformMovingControl.PlaceAt(heroBody, _hero.Transform, new Vector2(_hero.Transform.Position.X, body.Bounds.Max.Y + PhysicsWorld.RestingGap + feetBelowPosition));
         if (heroBody != null) heroBody.Velocity = new Vector2(heroBody.Velocity.X, carrier.CarrierVelocity.Y);
         _rider.Board(platform, carrier);
         return true;
