@@ -12,8 +12,7 @@ public static class PaletteFindRules
     {
         foreach (var obj in objects)
         {
-            if (obj.Class != "Palette") continue;
-            var id = obj.Properties.Find("ColorId")?.AsInt() ?? 0;
+            if (ColourOf(obj) is not { } id) continue;
             var price = Prices[id];
             if (price.FoundIn == scene) continue;
             report(obj, price.IsSold
@@ -47,9 +46,12 @@ public static class PaletteFindRules
             if (layer is not TiledObjectLayer objects) continue;
             foreach (var obj in objects.Objects)
             {
-                if (obj.Class == "Palette" && (obj.Properties.Find("ColorId")?.AsInt() ?? 0) == id) return true;
+                if (ColourOf(obj) == id) return true;
             }
         }
         return false;
     }
+
+    /// <summary>The colour of a palette pick-up (0 when unset, as the game reads it); null for any other object.</summary>
+    private static int? ColourOf(TiledObject obj) => obj.Class == "Palette" ? obj.Properties.Find("ColorId")?.AsInt() ?? 0 : null;
 }

@@ -1,4 +1,5 @@
 using Korvid.Game.Player;
+using Korvid.Game.Scenes.Templates;
 using Microsoft.Xna.Framework;
 
 namespace Korvid.Game.Tests.Player;
@@ -88,7 +89,7 @@ public sealed class HeroCornerTests
         var top = vase ? VaseHeight : 2 * Tile;
         using var world = new HeroWorld(e =>
         {
-            if (vase) e.Templates.Instantiate(Korvid.Game.Scenes.Templates.SceneryTemplates.Vase, new Vector2(face + VaseHalfWidth, 0));
+            if (vase) e.Templates.Instantiate(SceneryTemplates.Vase, new Vector2(face + VaseHalfWidth, 0));
             else HeroWorld.AddGround(e, new Vector2(face, 0), new Vector2(20, top));
         }, heroAt: new Vector2(-20, 0));
         world.Body.Position = new Vector2(face - HalfWidth - 0.01f, top - shortPixels * Pixel + 0.02f);
@@ -99,7 +100,6 @@ public sealed class HeroCornerTests
         Assert.InRange(world.Position.Y, top - 0.02f, top + 0.05f);
     }
 
-    // The vase's box: 1.92 wide (a pixel in from its 14-pixel art each side) and 2.24 high.
-    private const float VaseHalfWidth = 0.96f;
-    private const float VaseHeight = 2.24f;
+    private static readonly float VaseHalfWidth = SceneryTemplates.VaseSize.X * 0.5f;
+    private static readonly float VaseHeight = SceneryTemplates.VaseSize.Y;
 }

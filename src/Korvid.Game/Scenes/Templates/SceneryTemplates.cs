@@ -22,8 +22,8 @@ public static class SceneryTemplates
 
     private const float Tile = 2.56f;
 
-    // The vase's art is 14 pixels square; its box is a pixel narrower each side so the hero slips off its rim.
-    private static readonly Vector2 VaseSize = new(1.92f, 2.24f);
+    /// <summary>The vase's art is 14 pixels square; its box is a pixel narrower each side so the hero slips off its rim.</summary>
+    public static readonly Vector2 VaseSize = new(1.92f, 2.24f);
 
     // The hero reads a sign from a tile and a half either side of it.
     private static readonly Vector2 SignArea = new(Tile * 3, Tile * 2);
